@@ -1,0 +1,10 @@
+namespace Movara.Game.Core;
+
+public enum SongLevel
+{
+    Easy = 1,
+    Normal = 2,
+    Hard = 3,
+    All = 4,
+    Legend = 5,
+}

@@ -1,0 +1,16 @@
+namespace Movara.Game.Core;
+
+public enum TypeDirection
+{
+    None = 0,
+    Up = 1,
+    Down = 2,
+    Left = 3,
+    Right = 4,
+    UpLeft = 5,
+    UpRight = 6,
+    DownLeft = 7,
+    DownRight = 8,
+    Bomb = 9,
+    All = 10,
+}
