@@ -112,6 +112,14 @@ public sealed class GameManagerStateTests : IDisposable
         Assert.Equal(6, gm.AllStarCount);
     }
 
+    [Fact]
+    public void QuestBadgeCountsFinishedQuestsNotYetCollected()
+    {
+        _w.Catalogue.Quests.AddRange([new(true, false), new(true, true), new(false, false), new(true, false)]);
+
+        Assert.Equal(2, _w.Game.QuestFinishCount);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(23, false)]

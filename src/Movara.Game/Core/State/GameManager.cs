@@ -33,6 +33,8 @@ public sealed class GameManager : Component
     public ISoundPlayer? soundPlayer { get; set; }
     public IScoreFactory? scoreFactory { get; set; }
     public IGiftStorage? giftStorage { get; set; }
+    /// <summary>The song playing in the play scene, if any; that scene sets and clears it.</summary>
+    public IPlaybackControl? playback { get; set; }
     /// <summary>Source of today's date for the daily-login badge.</summary>
     public TimeProvider timeProvider { get; set; } = TimeProvider.System;
 
@@ -97,6 +99,9 @@ public sealed class GameManager : Component
         GamePrefs.Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
 
     /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
+    /// <summary>Quests finished whose reward is still to be collected.</summary>
+    public int QuestFinishCount => Data?.quests.Count(q => q.IsFinish && !q.IsTakeReward) ?? 0;
+
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
     protected override void Awake()
@@ -141,6 +146,7 @@ public sealed class GameManager : Component
         Toggle(GameEventManager.ComboRewardEvent, OnComboReward, on);
         Toggle(GameEventManager.PlayMyMusicEvent, OnPlayMyMusic, on);
         Toggle(GameEventManager.PlayMyMusicEvent2, OnPlayMyMusicTitle, on);
+        Toggle(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver, on);
     }
 
     private static void Toggle(BroadcastEvent e, Action handler, bool on)
@@ -300,6 +306,8 @@ public sealed class GameManager : Component
         maxCombo = Math.Max(maxCombo, comboStreak);
         comboStreak = 0;
     }
+
+    private void OnEndlessGameOver() => playback?.Pause();
 
     private void OnComboReward(int count) => numberGoldRewardSlice = count;
 
