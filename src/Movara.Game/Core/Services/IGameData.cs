@@ -4,5 +4,7 @@ namespace Movara.Game.Core.Services;
 public interface IGameData
 {
     IReadOnlyList<ICatalogueSong> ListSong { get; }
-    IReadOnlyList<IQuestProgress> quests { get; }
+
+    /// <summary>The quests; data without quests offers none.</summary>
+    IReadOnlyList<IQuestProgress> quests => [];
 }
