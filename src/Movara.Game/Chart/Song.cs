@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Movara.Engine.Rendering;
-using Movara.Game.Core;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Movara.Engine.Rendering;
 using Movara.Game.Chart;
-using Movara.Game.Core;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Tests.Chart;
 

@@ -1,5 +1,6 @@
-namespace Movara.Game.Core;
+namespace Movara.Game.Core.Types;
 
+/// <summary>Difficulty of a catalogue song.</summary>
 public enum SongLevel
 {
     Easy = 1,

@@ -1,5 +1,6 @@
-namespace Movara.Game.Core;
+namespace Movara.Game.Core.Types;
 
+/// <summary>Tempo class of a chart entry.</summary>
 public enum StatusCombo
 {
     Slow = 0,

@@ -1,5 +1,6 @@
-namespace Movara.Game.Core;
+namespace Movara.Game.Core.Types;
 
+/// <summary>What a note asks of the slice.</summary>
 public enum TypeDirection
 {
     None = 0,
@@ -11,6 +12,8 @@ public enum TypeDirection
     UpRight = 6,
     DownLeft = 7,
     DownRight = 8,
+    /// <summary>Must not be sliced.</summary>
     Bomb = 9,
+    /// <summary>Any direction cuts it.</summary>
     All = 10,
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Movara.Game.Core;
+using Movara.Game.Core.Types;
 using Movara.Game.Play.Swipe;
 
 namespace Movara.Game.Tests.Play.Swipe;
