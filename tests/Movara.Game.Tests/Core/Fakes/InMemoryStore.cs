@@ -1,0 +1,17 @@
+using Movara.Engine.Storage;
+
+namespace Movara.Game.Tests.Core.Fakes;
+
+/// <summary>A dictionary-backed store for rules that do not need a real file.</summary>
+internal sealed class InMemoryStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> _values = [];
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetString(string key, string value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+}
