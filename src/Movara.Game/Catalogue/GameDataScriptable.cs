@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Movara.Engine.Services.Network;
+using Movara.Game.Core.Services;
 
 namespace Movara.Game.Catalogue;
 
@@ -10,7 +11,7 @@ namespace Movara.Game.Catalogue;
 /// chart side <c>Song</c>; enums are written by name. A missing or broken file gives an empty
 /// catalogue and a logged error, never a crash.
 /// </summary>
-public sealed class GameDataScriptable
+public sealed class GameDataScriptable : IGameData
 {
     public const string ChartExtension = ".txt";
 
@@ -22,6 +23,8 @@ public sealed class GameDataScriptable
     };
 
     public List<SongItemInfo> ListSong { get; set; } = [];
+
+    IReadOnlyList<ICatalogueSong> IGameData.ListSong => ListSong;
 
     /// <summary>
     /// Reads the catalogue and gives each song the chart text found in

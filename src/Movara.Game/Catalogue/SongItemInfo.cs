@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Movara.Engine.Storage;
 using Movara.Game.Chart;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Core.Services;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Catalogue;
@@ -11,7 +12,7 @@ namespace Movara.Game.Catalogue;
 /// One catalogue song. Its unlock flag lives in the store under the song id in decimal, so every
 /// read sees the latest write; the catalogue binds each song to the store when it loads.
 /// </summary>
-public sealed class SongItemInfo
+public sealed class SongItemInfo : ICatalogueSong
 {
     private IKeyValueStore? _store;
     private SongFolder? _folder;
@@ -38,6 +39,9 @@ public sealed class SongItemInfo
         get => infoUnlock.price == 0 || Store.GetInt(UnlockKey, 0) == 1;
         set => Store.SetInt(UnlockKey, value ? 1 : 0);
     }
+
+    /// <summary>Entries of the song's chart.</summary>
+    public int GetNodeCount() => songInfo.GetNodeCount();
 
     public int GetPriceUnlock() => infoUnlock.price;
     public UnlockType GetTypeUnlock() => infoUnlock.type;

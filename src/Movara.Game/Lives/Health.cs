@@ -3,6 +3,7 @@ using Movara.Engine.Storage;
 using Movara.Game.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Core.Services;
 
 namespace Movara.Game.Lives;
 
@@ -11,7 +12,7 @@ namespace Movara.Game.Lives;
 /// minutes of wall-clock time, also while the game is closed. The count and the start of the
 /// running regeneration period live in the store; the timer only advances on the home screen.
 /// </summary>
-public sealed class Health(IKeyValueStore store, IWallClock clock) : Component
+public sealed class Health(IKeyValueStore store, IWallClock clock) : Component, ILives
 {
     public const string SLASH = "/";
     public const string HomeScene = "Home";
