@@ -1,6 +1,5 @@
 using Movara.Game.Core;
 using Movara.Game.Core.Events;
-using Movara.Game.Core.Types;
 using Movara.Game.Tests.Core.Fakes;
 
 namespace Movara.Game.Tests.Core;

@@ -1,7 +1,6 @@
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
-using Movara.Game.Core.Types;
 using Movara.Game.Tests.Core.Fakes;
 
 namespace Movara.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
@@ -13,8 +14,9 @@ namespace Movara.Game.Tests.Core;
 /// </summary>
 internal sealed class GameStateWorld : IDisposable
 {
-    public GameStateWorld(int seed = 7)
+    public GameStateWorld(IKeyValueStore? store = null, int seed = 7)
     {
+        Store = store ?? new MemoryKeyValueStore();
         GameEventManager.Reset();
         GameManager.ResetInstance();
         GamePrefs.Use(Store);
@@ -27,7 +29,7 @@ internal sealed class GameStateWorld : IDisposable
 
     public ManualClock Clock { get; } = new();
     public World World { get; }
-    public InMemoryStore Store { get; } = new();
+    public IKeyValueStore Store { get; }
     public RecordingSound Sound { get; } = new();
     public RecordingScore Score { get; } = new();
     public FakeLives Lives { get; } = new(5);

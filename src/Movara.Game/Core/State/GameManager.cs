@@ -4,7 +4,6 @@ using Movara.Engine.Events;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.Services;
-using Movara.Game.Core.Types;
 
 namespace Movara.Game.Core.State;
 
