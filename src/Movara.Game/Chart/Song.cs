@@ -103,6 +103,11 @@ public sealed class Song
     {
         foreach (var node in wave)
         {
+            if (node.idLane >= listPosLane.Count)
+            {
+                log($"No spawn point for lane {node.idLane} (there are {listPosLane.Count}); that note of frame {index} is left out.");
+                continue;
+            }
             var template = FindTemplate(node.typeDirection);
             if (template == null)
             {

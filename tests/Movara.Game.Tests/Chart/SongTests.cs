@@ -124,6 +124,18 @@ public class SongTests
     }
 
     [Fact]
+    public void A_lane_without_spawn_point_is_left_out_with_a_log_line()
+    {
+        OnePattern("6L 8R");
+        var song = StartSong("Song,All,100,");
+
+        song.CreatePlusNodeNew(Lanes.Take(7).ToList(), 100, -8.3f);
+
+        Assert.Equal([6], _spawner.Spawned.Select(s => s.idLane));
+        Assert.Contains(_log, l => l.Contains("lane 8", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_run_starts_from_the_first_entry()
     {
         OnePattern("7L");
