@@ -46,7 +46,7 @@ public sealed class GameManagerStateTests : IDisposable
 
         Assert.Equal((2, 14, false, 250), (gm.AskPermissionCount, gm.LastSongPlayID, gm.AvailableTutorial, gm.GetCurrGold()));
 
-        GamePrefs.Store.DeleteAll();
+        _w.Store.DeleteAll();
 
         Assert.Equal((0, 0, true, 0), (gm.AskPermissionCount, gm.LastSongPlayID, gm.AvailableTutorial, gm.GetCurrGold()));
         Assert.True(gm.CheckRenameAvailable());
