@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Movara.Engine.Core;
 using Movara.Engine.Space;
 
@@ -8,12 +7,9 @@ namespace Movara.Engine.Physics;
 /// <summary>The colliders of one world and the ray cast over them.</summary>
 public sealed class PhysicsScene
 {
-    // One physics scene per world, released with the world; no state shared between worlds.
-    private static readonly ConditionalWeakTable<World, PhysicsScene> Scenes = [];
-
     private readonly List<BoxCollider> _colliders = [];
 
-    public static PhysicsScene Of(World world) => Scenes.GetValue(world, static _ => new PhysicsScene());
+    public static PhysicsScene Of(World world) => world.Services.GetOrAdd(static () => new PhysicsScene());
 
     public int Count => _colliders.Count;
 

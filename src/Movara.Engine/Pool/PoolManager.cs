@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Movara.Engine.Core;
 
 namespace Movara.Engine.Pool;
@@ -6,17 +5,15 @@ namespace Movara.Engine.Pool;
 /// <summary>The named pools of one world ("Nodes", "Fxs"); a pool is made the first time it is asked for.</summary>
 public sealed class PoolManager
 {
-    private static readonly ConditionalWeakTable<World, PoolManager> Managers = [];
-
     private readonly World _world;
     private readonly Dictionary<string, SpawnPool> _pools = [];
 
     private PoolManager(World world) => _world = world;
 
-    public static PoolManager Of(World world) => Managers.GetValue(world, static w =>
+    public static PoolManager Of(World world) => world.Services.GetOrAdd(() =>
     {
-        var manager = new PoolManager(w);
-        w.AddFrameSystem(manager.Step);
+        var manager = new PoolManager(world);
+        world.AddFrameSystem(manager.Step);
         return manager;
     });
 

@@ -1,4 +1,4 @@
-using Movara.Game.Core;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
 

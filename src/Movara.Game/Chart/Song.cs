@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Movara.Engine.Rendering;
-using Movara.Game.Core;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
 
@@ -98,9 +98,10 @@ public sealed class Song
         return true;
     }
 
-    public void CreateNodeByScript(IReadOnlyList<Vector3> listPosLane, int index, float speed, List<MiniNode> nodes, bool isMultiSlash)
+    /// <summary>Spawns one note per entry of the wave, all with note index <paramref name="index"/>.</summary>
+    public void CreateNodeByScript(IReadOnlyList<Vector3> listPosLane, int index, float speed, IReadOnlyList<MiniNode> wave, bool isMultiSlash)
     {
-        foreach (var node in nodes)
+        foreach (var node in wave)
         {
             var template = FindTemplate(node.typeDirection);
             if (template == null)
