@@ -1,5 +1,5 @@
 using Movara.Game.Core.Events;
-using Movara.Game.Tests.Core.Fakes;
+using Movara.Game.Score;
 
 namespace Movara.Game.Tests.Core;
 
@@ -10,7 +10,7 @@ public sealed class GameManagerScoringTests : IDisposable
 
     public GameManagerScoringTests()
     {
-        _w.Game.scoreFactory = new CalculatorScore();
+        _w.Game.scoreFactory = new ScoreFactory();
         _w.Game.gameType = ModePlay.Normal;
         GameEventManager.PlaySongEvent.Invoke(1); // song 1 has 40 chart entries
     }
