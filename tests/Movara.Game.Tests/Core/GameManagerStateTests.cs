@@ -167,6 +167,31 @@ public sealed class GameManagerStateTests : IDisposable
     }
 
     [Fact]
+    public void ReactivationDoesNotSubscribeASecondTime()
+    {
+        _w.Game.gameObject.SetActive(false);
+        _w.Game.gameObject.SetActive(true);
+        GameEventManager.PlaySongEvent.Invoke(1);
+
+        GameEventManager.PlayerSlicePerfectEvent.Invoke(100);
+        GameEventManager.PlayerSlicePerfectEvent.Invoke(101);
+
+        Assert.Equal(1, GameEventManager.PlayerSlicePerfectEvent.ListenerCount);
+        Assert.Equal(2, _w.Game.comboStreak);
+        Assert.Single(_w.Score.Points);
+    }
+
+    [Fact]
+    public void DestroyedStateWithdrawsItsListenersAndTheInstance()
+    {
+        _w.World.Destroy(_w.Game.gameObject);
+        _w.Frame();
+
+        Assert.Null(GameManager.GetInstance());
+        Assert.All(GameEventManager.Events, e => Assert.Equal(0, e.ListenerCount));
+    }
+
+    [Fact]
     public void StartResetsTheModeForTheFirstScene()
     {
         Assert.Equal(ModePlay.Normal, _w.Game.gameType);
