@@ -46,7 +46,7 @@ public sealed class GameManagerStateTests : IDisposable
 
         Assert.Equal((2, 14, false, 250), (gm.AskPermissionCount, gm.LastSongPlayID, gm.AvailableTutorial, gm.GetCurrGold()));
 
-        GamePrefs.Store.DeleteAll();
+        _w.Store.DeleteAll();
 
         Assert.Equal((0, 0, true, 0), (gm.AskPermissionCount, gm.LastSongPlayID, gm.AvailableTutorial, gm.GetCurrGold()));
         Assert.True(gm.CheckRenameAvailable());
@@ -164,6 +164,31 @@ public sealed class GameManagerStateTests : IDisposable
         GameEventManager.PlayerSlicePerfectEvent.Invoke(100);
         Assert.Equal(1, first.countPerfect);
         Assert.Single(_w.Score.Points);
+    }
+
+    [Fact]
+    public void ReactivationDoesNotSubscribeASecondTime()
+    {
+        _w.Game.gameObject.SetActive(false);
+        _w.Game.gameObject.SetActive(true);
+        GameEventManager.PlaySongEvent.Invoke(1);
+
+        GameEventManager.PlayerSlicePerfectEvent.Invoke(100);
+        GameEventManager.PlayerSlicePerfectEvent.Invoke(101);
+
+        Assert.Equal(1, GameEventManager.PlayerSlicePerfectEvent.ListenerCount);
+        Assert.Equal(2, _w.Game.comboStreak);
+        Assert.Single(_w.Score.Points);
+    }
+
+    [Fact]
+    public void DestroyedStateWithdrawsItsListenersAndTheInstance()
+    {
+        _w.World.Destroy(_w.Game.gameObject);
+        _w.Frame();
+
+        Assert.Null(GameManager.GetInstance());
+        Assert.All(GameEventManager.Events, e => Assert.Equal(0, e.ListenerCount));
     }
 
     [Fact]

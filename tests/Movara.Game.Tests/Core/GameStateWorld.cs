@@ -10,7 +10,7 @@ namespace Movara.Game.Tests.Core;
 
 /// <summary>
 /// A world on the manual clock with the game state woken in a first scene, its services faked,
-/// and the process-wide hub, store and instance reset before and after.
+/// and the process-wide hub and instance reset before and after.
 /// </summary>
 internal sealed class GameStateWorld : IDisposable
 {
@@ -19,8 +19,8 @@ internal sealed class GameStateWorld : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         GameEventManager.Reset();
         GameManager.ResetInstance();
-        GamePrefs.Use(Store);
         World = new World(Clock, seed);
+        GamePrefs.Use(World, Store);
         World.Scenes.Register("Home", w => { var gm = CreateGameManager(w); Game ??= gm; });
         World.Scenes.Register("InGame", _ => { });
         World.Scenes.LoadScene("Home");
@@ -58,6 +58,5 @@ internal sealed class GameStateWorld : IDisposable
     {
         GameEventManager.Reset();
         GameManager.ResetInstance();
-        GamePrefs.Reset();
     }
 }

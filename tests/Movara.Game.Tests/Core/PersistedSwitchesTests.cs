@@ -46,7 +46,7 @@ public sealed class PersistedSwitchesTests : IDisposable
         {
             w.Game.AvailableTutorial = false;
             w.Game.AddGold(10);
-            GamePrefs.Store.DeleteAll();
+            w.Store.DeleteAll();
         }
 
         using var reopened = SqliteKeyValueStore.Open(StorePath);

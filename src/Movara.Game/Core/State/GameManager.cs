@@ -1,6 +1,7 @@
 using System.Globalization;
 using Movara.Engine.Core;
 using Movara.Engine.Events;
+using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.Services;
@@ -66,6 +67,9 @@ public sealed class GameManager : Component
     public int lastIdNode { get; private set; } = NoNoteIndex;
     public int idLastPerfect { get; private set; } = NoNoteIndex;
 
+    /// <summary>Read and written at each access, so every value is the stored one.</summary>
+    private IKeyValueStore Store => GamePrefs.Of(World);
+
     public static GameManager? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
@@ -73,29 +77,29 @@ public sealed class GameManager : Component
 
     public int AskPermissionCount
     {
-        get => GamePrefs.Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
-        set => GamePrefs.Store.SetInt(PrefsKey.ASK_PERMISSION_COUNT, value);
+        get => Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
+        set => Store.SetInt(PrefsKey.ASK_PERMISSION_COUNT, value);
     }
 
     /// <summary>Once switched off the offer stays off: setting true does nothing.</summary>
     public bool AvailableTutorial
     {
-        get => GamePrefs.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);
+        get => Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);
         set
         {
-            if (!value) GamePrefs.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
+            if (!value) Store.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
         }
     }
 
     public int LastSongPlayID
     {
-        get => GamePrefs.Store.GetInt(PrefsKey.ID_NEW_UNLOCK_SONG, 0);
-        set => GamePrefs.Store.SetInt(PrefsKey.ID_NEW_UNLOCK_SONG, value);
+        get => Store.GetInt(PrefsKey.ID_NEW_UNLOCK_SONG, 0);
+        set => Store.SetInt(PrefsKey.ID_NEW_UNLOCK_SONG, value);
     }
 
     /// <summary>The daily login bonus was not yet taken today (day of the month).</summary>
     public bool IsAvailableReward =>
-        GamePrefs.Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
+        Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
 
     /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
     /// <summary>Quests finished whose reward is still to be collected.</summary>
@@ -172,17 +176,17 @@ public sealed class GameManager : Component
         return null;
     }
 
-    public int GetCurrGold() => GamePrefs.Store.GetInt(PrefsKey.PLAYER_GOLD, 0);
+    public int GetCurrGold() => Store.GetInt(PrefsKey.PLAYER_GOLD, 0);
 
     /// <summary>Adds n (may be negative); callers check the balance first, no floor is applied.</summary>
-    public void AddGold(int n) => GamePrefs.Store.SetInt(PrefsKey.PLAYER_GOLD, GetCurrGold() + n);
+    public void AddGold(int n) => Store.SetInt(PrefsKey.PLAYER_GOLD, GetCurrGold() + n);
 
     public void AddLive(int n) => PlayerLive?.AddLive(n);
 
     public bool CheckLive(int count) => PlayerLive != null && PlayerLive.Live >= count;
 
     /// <summary>The player has not yet chosen a name.</summary>
-    public bool CheckRenameAvailable() => GamePrefs.Store.GetInt(PrefsKey.CHANGE_NAME, 0) == 0;
+    public bool CheckRenameAvailable() => Store.GetInt(PrefsKey.CHANGE_NAME, 0) == 0;
 
     public int GetCurrComboCount() => comboStreak;
 
