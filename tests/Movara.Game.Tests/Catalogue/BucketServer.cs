@@ -46,12 +46,13 @@ internal sealed class BucketServer : IAsyncDisposable
 
     public static byte[] Bytes(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 7 + 3)).ToArray();
 
-    /// <summary>Serves the bytes in chunks, flushing each, so the client sees several progress steps.</summary>
-    public void Body(string path, byte[] body, int chunk = 16 * 1024) => _objects[path] = async ctx =>
+    /// <summary>Serves the bytes in chunks, flushing each and pausing between them, so progress arrives over several frames.</summary>
+    public void Body(string path, byte[] body, int chunk = 32 * 1024, int pauseMs = 0) => _objects[path] = async ctx =>
     {
         ctx.Response.ContentLength = body.Length;
         for (var i = 0; i < body.Length; i += chunk)
         {
+            if (i > 0 && pauseMs > 0) await Task.Delay(pauseMs);
             await ctx.Response.Body.WriteAsync(body.AsMemory(i, Math.Min(chunk, body.Length - i)));
             await ctx.Response.Body.FlushAsync();
         }

@@ -22,7 +22,7 @@ public sealed class SongDownloadTests : IAsyncLifetime
     public void Success_reports_progress_on_the_main_thread_and_leaves_exactly_the_file()
     {
         var body = BucketServer.Bytes(Size);
-        _server.Body("/bucket/Music/Neon Drive #1.mp3", body);
+        _server.Body("/bucket/Music/Neon Drive #1.mp3", body, pauseMs: 30);
         using var w = new CacheWorld(_server.BucketUrl);
 
         w.Download("Neon Drive #1.mp3");
