@@ -1,3 +1,4 @@
+using Movara.Engine.Storage;
 using Movara.Engine.Core;
 using Movara.Engine.Timing;
 using Movara.Game.Catalogue;
@@ -48,7 +49,7 @@ internal sealed class CatalogueWorld : IDisposable
 
     public TempFolder Temp { get; } = new();
     public ManualClock Clock { get; } = new();
-    public InMemoryStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; } = new();
     public List<string> Log { get; } = [];
     public GameDataScriptable Data { get; }
     public SongFolder Folder { get; }

@@ -1,3 +1,4 @@
+using Movara.Engine.Storage;
 using Movara.Engine.Core;
 using Movara.Engine.Timing;
 using Movara.Game.Core.Events;
@@ -13,7 +14,7 @@ public sealed class HealthTests : IDisposable
     private static readonly TimeSpan Offset = TimeSpan.FromHours(2);
     private static readonly DateTimeOffset T0 = new(2026, 3, 14, 9, 30, 0, Offset);
 
-    private readonly InMemoryStore _store = new();
+    private readonly MemoryKeyValueStore _store = new();
     private readonly ManualClock _frames = new();
     private readonly SettableWallClock _wall = new(T0);
     private readonly List<string> _lifeTexts = [];
