@@ -17,7 +17,7 @@ internal sealed class CacheWorld : IDisposable
 
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
-    public CacheWorld(string bucketUrl, TimeSpan? stallTimeout = null, Action<SongFolder>? beforeStart = null)
+    public CacheWorld(string bucketUrl, TimeSpan? stallTimeout = null, Action<SongFolder>? beforeStart = null, ISongClipDecoder? decoder = null)
     {
         GameEventManager.Reset();
         SongCacheManager.ResetInstance();
@@ -26,7 +26,7 @@ internal sealed class CacheWorld : IDisposable
         Storage = new CloudStorage(Reachability) { StallTimeout = stallTimeout ?? TimeSpan.FromSeconds(10) };
         World = new World(Clock);
         World.Scenes.Register("Home", w => Cache = w.CreateObject("SongCacheManager")
-            .AddComponent(new SongCacheManager(Storage, Reachability, Folder, Decoder, bucketUrl, Log.Add)));
+            .AddComponent(new SongCacheManager(Storage, Reachability, Folder, decoder ?? Decoder, bucketUrl, Log.Add)));
         World.Scenes.LoadScene("Home");
         Frame();
 
