@@ -101,5 +101,18 @@ public sealed class RankBandTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_second_catalogue_destroys_its_own_object_and_the_first_survives_scene_loads()
+    {
+        var second = _w.World.CreateObject("DataManager 2").AddComponent(new DataManager(_w.Data, _w.Store, _w.Folder, _w.Player));
+        _w.World.Scenes.Register("InGame", _ => { });
+        _w.World.Scenes.LoadSceneAsync("InGame");
+        for (var i = 0; i < 5; i++) _w.Frame();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(_w.Manager, DataManager.instance);
+        Assert.False(_w.Manager.IsDestroyed);
+    }
+
     private static void GameEventManagerRaise(int id) => Movara.Game.Core.Events.GameEventManager.PlaySongEvent.Invoke(id);
 }
