@@ -74,6 +74,19 @@ public sealed class RankBandTests : IDisposable
         Assert.Equal(expected, Ids(_w.Manager._GetListSongPvp()));
     }
 
+    [Theory]
+    // stars, cached ids, songs the PvP pick may return
+    [InlineData(9, new[] { 10, 30 }, new[] { 10 })]        // the PvP list when it has songs
+    [InlineData(9, new[] { 30 }, new[] { 30 })]            // else any downloaded song
+    [InlineData(9, new[] { 40 }, new[] { 20, 22, 21 })]    // a withdrawn one is not taken: the download band
+    [InlineData(9, new int[0], new[] { 20, 22, 21 })]
+    public void Pvp_pick_prefers_songs_whose_audio_is_at_hand(int stars, int[] cached, int[] allowed)
+    {
+        _w.SetTotalStars(stars);
+        _w.Cache(cached);
+        for (var i = 0; i < 30; i++) Assert.Contains(_w.Manager.GetRandomSongPvp()!.id, allowed);
+    }
+
     [Fact]
     public void Catalogue_is_sorted_by_difficulty_then_id()
     {

@@ -132,6 +132,16 @@ public sealed class SongDownloadTests : IAsyncLifetime
         Assert.Contains(w.Log, l => l.Contains(nameof(StorageStatus.MissingBucket), StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_unusable_bucket_address_fails_the_request_instead_of_throwing()
+    {
+        using var w = new CacheWorld("not a bucket address");
+        w.Download("song.mp3");
+        w.FramesUntil(() => w.Events.Count >= 2);
+        Assert.Equal(Failed, w.Events);
+        Assert.Contains(w.Log, l => l.Contains("not a bucket address", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Music", "../escape.mp3")]
     [InlineData("Music", "/tmp/abs.mp3")]
@@ -145,7 +155,7 @@ public sealed class SongDownloadTests : IAsyncLifetime
 
         Assert.Equal(Failed, w.Events);
         Assert.Empty(_server.RawTargets);
-        Assert.Contains(w.Log, l => l.Contains("refused", StringComparison.Ordinal));
+        Assert.Contains(w.Log, l => l.Contains("refused", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
