@@ -86,6 +86,8 @@ public sealed class SongCacheManager : Component
     public void DownloadSong(string folder, string fileName, int id, Action<TransferState>? action)
     {
         idDownloading = id;
+        // Busy from the request on, so a second tap in the same frame is already refused.
+        isDownloading = true;
         cancelDownload?.Cancel();
         var cancel = cancelDownload = new CancellationTokenSource();
         var number = ++request;

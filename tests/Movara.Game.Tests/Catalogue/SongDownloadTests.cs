@@ -26,6 +26,7 @@ public sealed class SongDownloadTests : IAsyncLifetime
         using var w = new CacheWorld(_server.BucketUrl);
 
         w.Download("Neon Drive #1.mp3");
+        Assert.True(w.Cache.CheckDownloadingStatus());
         Assert.False(w.Cache.CheckSongDownload("Neon Drive #1.mp3"));
         w.FramesUntil(() => w.Events.Count >= 2);
 
