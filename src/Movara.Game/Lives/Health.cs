@@ -42,7 +42,7 @@ public sealed class Health(IKeyValueStore store, IWallClock clock) : Component, 
 
     public void AddLive(int moreLive)
     {
-        Live = Math.Clamp(Live + moreLive, 0, maxLive);
+        Live = (int)Math.Clamp((long)Live + moreLive, 0, maxLive);
         SendEventUpdateUI();
     }
 
