@@ -35,11 +35,8 @@ internal sealed class TextRasterizer : IDisposable
     public TextPicture Render(TextRequest request)
     {
         var px = Math.Max(1, request.pixelSize);
-        var pieces = Split(request);
-        var paragraphRtl = FirstStrongIsRtl(RichText.Strip(request.text));
-        var tokens = request.wrapWidth > 0 ? pieces.SelectMany(Words).ToList() : pieces;
-        var shaped = tokens.Select(p => Shape(p, px)).ToList();
-        var lines = BreakLines(shaped, request.wrapWidth).Select(l => VisualOrder(l, paragraphRtl)).ToList();
+        var lines = Layout(request);
+        var shaped = lines.SelectMany(l => l).ToList();
 
         using var mainFont = NewFont(request.bold ? _bold : _regular, px);
         var metrics = mainFont.Metrics;
@@ -85,7 +82,23 @@ internal sealed class TextRasterizer : IDisposable
             blob.Dispose();
         }
         canvas.Flush();
-        return new TextPicture(bitmap, contentWidth, contentHeight, padding);
+        var missing = shaped.Sum(p => p.glyphs.Count(g => g == 0));
+        return new TextPicture(bitmap, contentWidth, contentHeight, padding, missing, lines.Count);
+    }
+
+    /// <summary>The text of each line's pieces, left to right as they appear on screen.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> VisualPieces(TextRequest request) =>
+        Layout(request).Select(l => (IReadOnlyList<string>)l.Select(s => s.piece.text).ToList()).ToList();
+
+    /// <summary>Splits, shapes and breaks the text into lines of pieces in visual order.</summary>
+    private List<List<ShapedPiece>> Layout(TextRequest request)
+    {
+        var px = Math.Max(1, request.pixelSize);
+        var pieces = Split(request);
+        var paragraphRtl = FirstStrongIsRtl(RichText.Strip(request.text));
+        var tokens = request.wrapWidth > 0 ? pieces.SelectMany(Words).ToList() : pieces;
+        var shaped = tokens.Select(p => Shape(p, px)).ToList();
+        return BreakLines(shaped, request.wrapWidth).Select(l => VisualOrder(l, paragraphRtl)).ToList();
     }
 
     private static SKFont NewFont(SKTypeface typeface, float px) =>
