@@ -1,5 +1,6 @@
 using Movara.Desktop.Cli;
 using Movara.Desktop.Hosting;
+using Movara.Engine.Storage;
 
 namespace Movara.Desktop;
 
@@ -10,7 +11,7 @@ public static class Program
         HostOptions options;
         try
         {
-            options = CommandLine.Parse(args, DataFolders.DefaultDataDirectory());
+            options = CommandLine.Parse(args);
         }
         catch (CommandLineException e)
         {
@@ -24,18 +25,19 @@ public static class Program
             return 0;
         }
 
+        var folders = DataFolders.FromEnvironment(options.dataDirectory);
         try
         {
-            Directory.CreateDirectory(options.dataDirectory);
+            folders.EnsureCreated();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"movara: cannot use the data folder {options.dataDirectory}: {e.Message}");
+            Console.Error.WriteLine($"movara: cannot use the data folder {folders.DataDirectory}: {e.Message}");
             return 1;
         }
 
-        using var log = new HostLog(Path.Combine(options.dataDirectory, "logs"));
-        var host = new DesktopHost(options, log);
+        using var log = new HostLog(folders.LogDirectory);
+        var host = new DesktopHost(options, folders, log);
         try
         {
             return host.Run();

@@ -10,8 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "/tmp/s.png", "--report", "/tmp/r.json",
              "--windowed", "1600x900", "--autoplay", "--play-file", "/tmp/song.mp3", "--level", "hard",
-             "--lang", "Arabic", "--bucket", "file:///srv/bucket"],
-            "/default");
+             "--lang", "Arabic", "--bucket", "file:///srv/bucket"]);
 
         Assert.Equal("/tmp/d", o.dataDirectory);
         Assert.Equal(30, o.frames);
@@ -24,14 +23,13 @@ public class CommandLineTests
         Assert.Equal("Hard", o.launch.level);
         Assert.Equal("Arabic", o.launch.language);
         Assert.Equal("file:///srv/bucket", o.launch.bucketUrl);
-        Assert.Equal("/tmp/d", o.launch.dataDirectory);
     }
 
     [Fact]
     public void DefaultsRunWindowedAt1280x720InTheDefaultFolderUntilClosed()
     {
-        var o = CommandLine.Parse([], "/default");
-        Assert.Equal("/default", o.dataDirectory);
+        var o = CommandLine.Parse([]);
+        Assert.Null(o.dataDirectory);
         Assert.Null(o.frames);
         Assert.Equal((1280, 720), (o.windowWidth, o.windowHeight));
         Assert.Null(o.launch.playSongId);
@@ -47,7 +45,7 @@ public class CommandLineTests
     [InlineData("either --play or --play-file", "--play", "7", "--play-file", "a.mp3")]
     public void MistakesAreRefusedWithAClearMessage(string message, params string[] args)
     {
-        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args, "/default"));
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.Contains(message, e.Message);
     }
 }

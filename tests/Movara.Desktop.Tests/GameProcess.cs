@@ -7,7 +7,9 @@ internal static class GameProcess
 {
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "movara.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
@@ -24,6 +26,7 @@ internal static class GameProcess
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         }
+        foreach (var (key, value) in environment) start.Environment[key] = value;
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
 

@@ -41,6 +41,19 @@ public class ProgramRunTests
         Assert.Contains(Pixels(bitmap, 500, 460, 780, 540), c => c.Red > 230 && c.Green is > 150 and < 220 && c.Blue < 140);
     }
 
+    [Fact]
+    public void WithoutADataFolderTheGameUsesTheXdgDataHomeForItsStoreAndLog()
+    {
+        using var temp = new TempFolder();
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = temp.path, ["XDG_CONFIG_HOME"] = temp.File("config") };
+
+        var result = GameProcess.Run(env, "--frames", "3");
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        Assert.True(File.Exists(Path.Combine(temp.path, "movara", "store.db")));
+        Assert.Contains("first scene Home", File.ReadAllText(Path.Combine(temp.path, "movara", "logs", "movara.log")));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]

@@ -24,9 +24,9 @@ internal static class CommandLine
 
     private static readonly string[] Levels = ["Easy", "Normal", "Hard", "Legend"];
 
-    public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
+    public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new HostOptions { dataDirectory = defaultDataDirectory };
+        var o = new HostOptions();
         var launch = o.launch;
         for (var i = 0; i < args.Count; i++)
         {
@@ -61,7 +61,7 @@ internal static class CommandLine
         }
         if (launch.playSongId != null && launch.playFile != null)
             throw new CommandLineException("Use either --play or --play-file, not both.");
-        return o with { launch = launch with { dataDirectory = o.dataDirectory } };
+        return o with { launch = launch };
     }
 
     private static int PositiveInt(string option, string value)

@@ -5,7 +5,8 @@ namespace Movara.Desktop.Cli;
 /// <summary>What the command line asked of the host, plus the options passed on to the game.</summary>
 internal sealed record HostOptions
 {
-    public string dataDirectory { get; init; } = "";
+    /// <summary>The data folder given on the command line; null for the XDG default.</summary>
+    public string? dataDirectory { get; init; }
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? frames { get; init; }
     public string? screenshotPath { get; init; }

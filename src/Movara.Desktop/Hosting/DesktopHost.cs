@@ -6,6 +6,7 @@ using Movara.Desktop.Rendering;
 using Movara.Desktop.UI;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
+using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
 using Raylib_cs;
@@ -16,7 +17,7 @@ namespace Movara.Desktop.Hosting;
 /// The window and its loop: each frame reads input, steps the world on the real clock, draws the
 /// stage, the UI and the overlays. Leaves a screenshot and a report behind when asked to.
 /// </summary>
-internal sealed class DesktopHost(HostOptions options, HostLog log)
+internal sealed class DesktopHost(HostOptions options, DataFolders folders, HostLog log)
 {
     private static readonly Color SkyTop = new(4, 6, 22, 255);
     private static readonly Color SkyHorizon = new(34, 12, 64, 255);
@@ -62,9 +63,10 @@ internal sealed class DesktopHost(HostOptions options, HostLog log)
         using var ui = new UIRenderer(art);
         var stage = new WorldRenderer(art);
 
+        using var store = OpenStore();
         var world = new World(new MonotonicClock());
-        var first = GameBoot.Configure(world, options.launch);
-        log.Info($"Data folder {options.dataDirectory}; first scene {first}.");
+        var first = GameBoot.Configure(world, options.launch, folders, store);
+        log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);
 
@@ -88,6 +90,22 @@ internal sealed class DesktopHost(HostOptions options, HostLog log)
         WriteReport(world.Scenes.activeScene?.name);
         log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    private SqliteKeyValueStore OpenStore()
+    {
+        var store = SqliteKeyValueStore.Open(folders.StorePath);
+        if (store.RecoveredFrom != null) log.Warning($"The saved progress could not be read; the old file was kept as {store.RecoveredFrom}.");
+        if (!store.IsPersistent) log.Warning($"Progress cannot be saved this session: {store.OpenError?.Message}");
+        var reported = false;
+        store.WriteFailed += e =>
+        {
+            // Once per session is enough; the store keeps retrying on its own.
+            if (reported) return;
+            reported = true;
+            log.Warning($"Progress could not be saved: {e.Message}");
+        };
+        return store;
     }
 
     private void DrawFrame(World world, WorldRenderer stage, UIRenderer ui)

@@ -6,8 +6,6 @@ namespace Movara.Game.Boot;
 /// </summary>
 public sealed record LaunchOptions
 {
-    /// <summary>The user data folder (store, song cache, logs).</summary>
-    public string dataDirectory { get; init; } = "";
     /// <summary>The catalogue bucket address; null for the built-in default.</summary>
     public string? bucketUrl { get; init; }
     /// <summary>A built-in player cuts every note at its perfect moment.</summary>
