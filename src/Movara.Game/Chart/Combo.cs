@@ -1,4 +1,3 @@
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;

@@ -1,12 +1,13 @@
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
 
 /// <summary>
-/// The built-in combo patterns in their registration order. The order matters: random picks draw
+/// The built-in combo patterns in their registration order, waves written in <see cref="WaveNotation"/>,
+/// with the gift wave's position where a pattern has one. The order matters: random picks draw
 /// from the matching patterns in this order, so a seeded run always gets the same notes.
-/// Notes sit on lanes 6 to 8 (one pattern uses lane 4); L/R/A only at Easy.
+/// Notes sit on lanes 6 to 8 (one Hard pattern uses lane 4); Easy patterns ask only for Left,
+/// Right or any direction.
 /// </summary>
 public static class ComboLibrary
 {

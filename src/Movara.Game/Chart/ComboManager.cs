@@ -1,5 +1,4 @@
 using Movara.Engine.Core;
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Movara.Engine.Rendering;
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
@@ -99,10 +98,16 @@ public sealed class Song
         return true;
     }
 
-    public void CreateNodeByScript(IReadOnlyList<Vector3> listPosLane, int index, float speed, List<MiniNode> nodes, bool isMultiSlash)
+    /// <summary>Spawns one note per entry of the wave, all with note index <paramref name="index"/>.</summary>
+    public void CreateNodeByScript(IReadOnlyList<Vector3> listPosLane, int index, float speed, IReadOnlyList<MiniNode> wave, bool isMultiSlash)
     {
-        foreach (var node in nodes)
+        foreach (var node in wave)
         {
+            if (node.idLane >= listPosLane.Count)
+            {
+                log($"No spawn point for lane {node.idLane} (there are {listPosLane.Count}); that note of frame {index} is left out.");
+                continue;
+            }
             var template = FindTemplate(node.typeDirection);
             if (template == null)
             {

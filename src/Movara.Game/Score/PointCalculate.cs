@@ -1,10 +1,14 @@
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Services;
+
 namespace Movara.Game.Score;
 
 /// <summary>
 /// Score and combo multiplier ("rate"). Each counted slice is worth 1,000 (great) or 3,000
 /// (perfect) times the rate; the rate climbs one milestone at a time and drops to 1 on a miss.
+/// A bot (the simulated rival) scores by the same rules but publishes nothing.
 /// </summary>
-public sealed class PointCalculate
+public sealed class PointCalculate : IPointCalculator
 {
     public const int GreatPoints = 1000;
     public const int PerfectPoints = 3000;
@@ -26,19 +30,13 @@ public sealed class PointCalculate
     public int Point { get; private set; }
     public int Rate { get; private set; }
 
-    /// <summary>Every score gain (not raised by a bot).</summary>
-    public event Action<int>? PlusPointEvent;
-
-    /// <summary>A new rate and the combo steps to the next milestone (not raised by a bot).</summary>
-    public event Action<int, int>? RatePointChangeEvent;
-
     /// <summary>After every counted slice with the new combo length; (0, false) after a miss.</summary>
     public void NewCombo(int numCombo, bool isPerfect)
     {
         SetRate(numCombo);
         if (numCombo == 0) return;
         var points = (isPerfect ? PerfectPoints : GreatPoints) * Rate;
-        if (!isBot) PlusPointEvent?.Invoke(points);
+        if (!isBot) GameEventManager.PlusPointEvent.Invoke(points);
         Point += points;
     }
 
@@ -47,7 +45,7 @@ public sealed class PointCalculate
         if (numCombo <= 2)
         {
             Rate = 1;
-            if (!isBot) RatePointChangeEvent?.Invoke(1, DefaultSpan);
+            if (!isBot) GameEventManager.RatePointChangeEvent.Invoke(1, DefaultSpan);
             return;
         }
 
@@ -73,6 +71,6 @@ public sealed class PointCalculate
             }
         }
 
-        if (Rate != oldRate && !isBot) RatePointChangeEvent?.Invoke(Rate, span);
+        if (Rate != oldRate && !isBot) GameEventManager.RatePointChangeEvent.Invoke(Rate, span);
     }
 }

@@ -1,7 +1,9 @@
+using Movara.Game.Core.Services;
+
 namespace Movara.Game.Score;
 
 /// <summary>Turns the share of a song's notes that were sliced into 0 to 3 stars.</summary>
-public sealed class StarCalculate
+public sealed class StarCalculate : IStarCalculator
 {
     public const float oneStarPercent = 0.5f;
     public const float twoStarPercent = 0.85f;

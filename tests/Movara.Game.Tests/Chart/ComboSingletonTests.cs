@@ -1,11 +1,9 @@
 using Movara.Engine.Core;
 using Movara.Engine.Timing;
 using Movara.Game.Chart;
-using Movara.Game.Tests.Support;
 
 namespace Movara.Game.Tests.Chart;
 
-[Collection(SingleInstanceCollection.Name)]
 public class ComboSingletonTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Movara.Game.Chart;
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Tests.Chart;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Movara.Engine.Rendering;
 using Movara.Game.Chart;
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Tests.Chart;
@@ -122,6 +121,18 @@ public class SongTests
         Assert.Equal([first, templates[0]], _spawner.Spawned.Select(s => s.template));
         Assert.Contains(_log, l => l.Contains("Down", StringComparison.Ordinal) && l.Contains("lane 7", StringComparison.Ordinal));
         Assert.Null(song.FindTemplate(TypeDirection.Bomb));
+    }
+
+    [Fact]
+    public void A_lane_without_spawn_point_is_left_out_with_a_log_line()
+    {
+        OnePattern("6L 8R");
+        var song = StartSong("Song,All,100,");
+
+        song.CreatePlusNodeNew(Lanes.Take(7).ToList(), 100, -8.3f);
+
+        Assert.Equal([6], _spawner.Spawned.Select(s => s.idLane));
+        Assert.Contains(_log, l => l.Contains("lane 8", StringComparison.Ordinal));
     }
 
     [Fact]

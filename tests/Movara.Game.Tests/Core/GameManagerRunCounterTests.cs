@@ -1,6 +1,6 @@
 using Movara.Game.Core;
 using Movara.Game.Core.Events;
-using Movara.Game.Core.Types;
+using Movara.Game.Tests.Core.Fakes;
 
 namespace Movara.Game.Tests.Core;
 
@@ -98,15 +98,17 @@ public sealed class GameManagerRunCounterTests : IDisposable
     {
         _w.Game.IsEndless = true;
         GameEventManager.PlaySongEvent.Invoke(1);
+        var playback = new FakePlayback();
+        _w.Game.playback = playback;
         var overs = 0;
         GameEventManager.EndlessGameOverEvent.AddListener(() => overs++);
 
         GameEventManager.PlayerMissnodeEvent.Invoke();
         GameEventManager.PlayerMissnodeEvent.Invoke();
-        Assert.Equal(0, overs);
+        Assert.Equal((0, 0), (overs, playback.Pauses));
 
         GameEventManager.PlayerMissnodeEvent.Invoke();
-        Assert.Equal(1, overs);
+        Assert.Equal((1, 1), (overs, playback.Pauses));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
@@ -9,16 +10,17 @@ namespace Movara.Game.Tests.Core;
 
 /// <summary>
 /// A world on the manual clock with the game state woken in a first scene, its services faked,
-/// and the process-wide hub, store and instance reset before and after.
+/// and the process-wide hub and instance reset before and after.
 /// </summary>
 internal sealed class GameStateWorld : IDisposable
 {
-    public GameStateWorld(int seed = 7)
+    public GameStateWorld(IKeyValueStore? store = null, int seed = 7)
     {
+        Store = store ?? new MemoryKeyValueStore();
         GameEventManager.Reset();
         GameManager.ResetInstance();
-        GamePrefs.Use(Store);
         World = new World(Clock, seed);
+        GamePrefs.Use(World, Store);
         World.Scenes.Register("Home", w => { var gm = CreateGameManager(w); Game ??= gm; });
         World.Scenes.Register("InGame", _ => { });
         World.Scenes.LoadScene("Home");
@@ -27,7 +29,7 @@ internal sealed class GameStateWorld : IDisposable
 
     public ManualClock Clock { get; } = new();
     public World World { get; }
-    public InMemoryStore Store { get; } = new();
+    public IKeyValueStore Store { get; }
     public RecordingSound Sound { get; } = new();
     public RecordingScore Score { get; } = new();
     public FakeLives Lives { get; } = new(5);
@@ -56,6 +58,5 @@ internal sealed class GameStateWorld : IDisposable
     {
         GameEventManager.Reset();
         GameManager.ResetInstance();
-        GamePrefs.Reset();
     }
 }

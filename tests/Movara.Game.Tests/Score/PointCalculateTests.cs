@@ -1,20 +1,25 @@
+using Movara.Game.Core.Events;
 using Movara.Game.Score;
 
 namespace Movara.Game.Tests.Score;
 
 public class PointCalculateTests
 {
+    /// <summary>What reaches the event hub.</summary>
     private sealed class Recorder
     {
-        public Recorder(PointCalculate calc)
+        public Recorder()
         {
-            calc.PlusPointEvent += p => Points.Add(p);
-            calc.RatePointChangeEvent += (rate, span) => Rates.Add((rate, span));
+            GameEventManager.Reset();
+            GameEventManager.PlusPointEvent.AddListener(Points.Add);
+            GameEventManager.RatePointChangeEvent.AddListener((rate, span) => Rates.Add((rate, span)));
         }
 
         public List<int> Points { get; } = [];
         public List<(int rate, int span)> Rates { get; } = [];
     }
+
+    private readonly Recorder _events = new();
 
     /// <summary>Slices a combo up from 1 to <paramref name="combo"/>, one counted slice at a time.</summary>
     private static void SliceUpTo(PointCalculate calc, int combo, bool isPerfect = false)
@@ -37,30 +42,28 @@ public class PointCalculateTests
     public void The_rate_steps_up_at_the_combo_after_each_milestone(int combo, int rate, int span)
     {
         var calc = new PointCalculate(false);
-        var events = new Recorder(calc);
         SliceUpTo(calc, combo - 1);
         var rateBefore = calc.Rate;
-        events.Rates.Clear();
+        _events.Rates.Clear();
 
         calc.NewCombo(combo, true);
 
         Assert.True(rateBefore < rate);
         Assert.Equal(rate, calc.Rate);
-        Assert.Equal([(rate, span)], events.Rates);
-        Assert.Equal(3000 * rate, events.Points[^1]);
+        Assert.Equal([(rate, span)], _events.Rates);
+        Assert.Equal(3000 * rate, _events.Points[^1]);
     }
 
     [Fact]
     public void Rate_events_come_only_for_a_fresh_combo_and_each_step()
     {
         var calc = new PointCalculate(false);
-        var events = new Recorder(calc);
 
         SliceUpTo(calc, 600);
 
         Assert.Equal(
             [(1, 10), (1, 10), (2, 20), (4, 20), (6, 20), (8, 30), (12, 50), (17, 50), (22, 50), (27, 50), (35, 100), (45, 100), (60, 10)],
-            events.Rates);
+            _events.Rates);
         Assert.Equal(60, calc.Rate);
     }
 
@@ -68,7 +71,6 @@ public class PointCalculateTests
     public void A_slice_scores_its_base_times_the_rate_just_set()
     {
         var calc = new PointCalculate(false);
-        var events = new Recorder(calc);
 
         calc.NewCombo(1, false);
         calc.NewCombo(2, true);
@@ -76,33 +78,32 @@ public class PointCalculateTests
         var before = calc.Point;
         calc.NewCombo(11, true);
 
-        Assert.Equal(1000, events.Points[0]);
-        Assert.Equal(3000, events.Points[1]);
-        Assert.Equal(1000, events.Points[^2]);
-        Assert.Equal(6000, events.Points[^1]);
+        Assert.Equal(1000, _events.Points[0]);
+        Assert.Equal(3000, _events.Points[1]);
+        Assert.Equal(1000, _events.Points[^2]);
+        Assert.Equal(6000, _events.Points[^1]);
         Assert.Equal(before + 6000, calc.Point);
-        Assert.Equal(events.Points.Sum(), calc.Point);
+        Assert.Equal(_events.Points.Sum(), calc.Point);
     }
 
     [Fact]
     public void A_miss_scores_nothing_and_the_next_combo_starts_at_rate_one()
     {
         var calc = new PointCalculate(false);
-        var events = new Recorder(calc);
         SliceUpTo(calc, 40);
         var points = calc.Point;
-        events.Points.Clear();
-        events.Rates.Clear();
+        _events.Points.Clear();
+        _events.Rates.Clear();
 
         calc.NewCombo(0, false);
 
         Assert.Equal(1, calc.Rate);
         Assert.Equal(points, calc.Point);
-        Assert.Empty(events.Points);
-        Assert.Equal([(1, 10)], events.Rates);
+        Assert.Empty(_events.Points);
+        Assert.Equal([(1, 10)], _events.Rates);
 
         calc.NewCombo(1, true);
-        Assert.Equal(3000, events.Points.Single());
+        Assert.Equal(3000, _events.Points.Single());
     }
 
     [Fact]
@@ -123,14 +124,17 @@ public class PointCalculateTests
     {
         var bot = new PointCalculate(true);
         var player = new PointCalculate(false);
-        var botEvents = new Recorder(bot);
-        new Recorder(player);
 
         SliceUpTo(bot, 120, isPerfect: true);
-        SliceUpTo(player, 120, isPerfect: true);
+        bot.NewCombo(0, false);
 
-        Assert.Empty(botEvents.Points);
-        Assert.Empty(botEvents.Rates);
+        Assert.Empty(_events.Points);
+        Assert.Empty(_events.Rates);
+
+        SliceUpTo(player, 120, isPerfect: true);
+        player.NewCombo(0, false);
+
+        Assert.Equal(_events.Points.Sum(), player.Point);
         Assert.Equal(player.Point, bot.Point);
         Assert.Equal(player.Rate, bot.Rate);
     }

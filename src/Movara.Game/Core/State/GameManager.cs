@@ -1,10 +1,10 @@
 using System.Globalization;
 using Movara.Engine.Core;
 using Movara.Engine.Events;
+using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.Services;
-using Movara.Game.Core.Types;
 
 namespace Movara.Game.Core.State;
 
@@ -33,6 +33,8 @@ public sealed class GameManager : Component
     public ISoundPlayer? soundPlayer { get; set; }
     public IScoreFactory? scoreFactory { get; set; }
     public IGiftStorage? giftStorage { get; set; }
+    /// <summary>The song playing in the play scene, if any; that scene sets and clears it.</summary>
+    public IPlaybackControl? playback { get; set; }
     /// <summary>Source of today's date for the daily-login badge.</summary>
     public TimeProvider timeProvider { get; set; } = TimeProvider.System;
 
@@ -65,6 +67,9 @@ public sealed class GameManager : Component
     public int lastIdNode { get; private set; } = NoNoteIndex;
     public int idLastPerfect { get; private set; } = NoNoteIndex;
 
+    /// <summary>Read and written at each access, so every value is the stored one.</summary>
+    private IKeyValueStore Store => GamePrefs.Of(World);
+
     public static GameManager? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
@@ -72,31 +77,34 @@ public sealed class GameManager : Component
 
     public int AskPermissionCount
     {
-        get => GamePrefs.Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
-        set => GamePrefs.Store.SetInt(PrefsKey.ASK_PERMISSION_COUNT, value);
+        get => Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
+        set => Store.SetInt(PrefsKey.ASK_PERMISSION_COUNT, value);
     }
 
     /// <summary>Once switched off the offer stays off: setting true does nothing.</summary>
     public bool AvailableTutorial
     {
-        get => GamePrefs.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);
+        get => Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);
         set
         {
-            if (!value) GamePrefs.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
+            if (!value) Store.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
         }
     }
 
     public int LastSongPlayID
     {
-        get => GamePrefs.Store.GetInt(PrefsKey.ID_NEW_UNLOCK_SONG, 0);
-        set => GamePrefs.Store.SetInt(PrefsKey.ID_NEW_UNLOCK_SONG, value);
+        get => Store.GetInt(PrefsKey.ID_NEW_UNLOCK_SONG, 0);
+        set => Store.SetInt(PrefsKey.ID_NEW_UNLOCK_SONG, value);
     }
 
     /// <summary>The daily login bonus was not yet taken today (day of the month).</summary>
     public bool IsAvailableReward =>
-        GamePrefs.Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
+        Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
 
     /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
+    /// <summary>Quests finished whose reward is still to be collected.</summary>
+    public int QuestFinishCount => Data?.quests.Count(q => q.IsFinish && !q.IsTakeReward) ?? 0;
+
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
     protected override void Awake()
@@ -141,6 +149,7 @@ public sealed class GameManager : Component
         Toggle(GameEventManager.ComboRewardEvent, OnComboReward, on);
         Toggle(GameEventManager.PlayMyMusicEvent, OnPlayMyMusic, on);
         Toggle(GameEventManager.PlayMyMusicEvent2, OnPlayMyMusicTitle, on);
+        Toggle(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver, on);
     }
 
     private static void Toggle(BroadcastEvent e, Action handler, bool on)
@@ -167,17 +176,17 @@ public sealed class GameManager : Component
         return null;
     }
 
-    public int GetCurrGold() => GamePrefs.Store.GetInt(PrefsKey.PLAYER_GOLD, 0);
+    public int GetCurrGold() => Store.GetInt(PrefsKey.PLAYER_GOLD, 0);
 
     /// <summary>Adds n (may be negative); callers check the balance first, no floor is applied.</summary>
-    public void AddGold(int n) => GamePrefs.Store.SetInt(PrefsKey.PLAYER_GOLD, GetCurrGold() + n);
+    public void AddGold(int n) => Store.SetInt(PrefsKey.PLAYER_GOLD, GetCurrGold() + n);
 
     public void AddLive(int n) => PlayerLive?.AddLive(n);
 
     public bool CheckLive(int count) => PlayerLive != null && PlayerLive.Live >= count;
 
     /// <summary>The player has not yet chosen a name.</summary>
-    public bool CheckRenameAvailable() => GamePrefs.Store.GetInt(PrefsKey.CHANGE_NAME, 0) == 0;
+    public bool CheckRenameAvailable() => Store.GetInt(PrefsKey.CHANGE_NAME, 0) == 0;
 
     public int GetCurrComboCount() => comboStreak;
 
@@ -300,6 +309,8 @@ public sealed class GameManager : Component
         maxCombo = Math.Max(maxCombo, comboStreak);
         comboStreak = 0;
     }
+
+    private void OnEndlessGameOver() => playback?.Pause();
 
     private void OnComboReward(int count) => numberGoldRewardSlice = count;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Movara.Engine.Core;
-using Movara.Game.Core;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Play.Swipe;
