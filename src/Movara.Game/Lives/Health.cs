@@ -127,9 +127,9 @@ public sealed class Health(IKeyValueStore store, IWallClock clock) : Component, 
     /// <summary>Credits the whole periods in <paramref name="elapsed"/>; the unfinished part carries over.</summary>
     private long CreditElapsed(long start, long elapsed)
     {
-        var k = Period <= 0 ? 0 : elapsed / Period;
+        long k = GetLivePlus(elapsed);
         if (k <= 0) return 0;
-        AddLive((int)Math.Min(k, int.MaxValue));
+        AddLive((int)k);
         if (ActiveCounterLive()) SetStartTimeCounter(start + k * Period);
         return k;
     }
