@@ -60,7 +60,8 @@ internal sealed class Mp3Stream
         {
             if (Mp3FrameHeader.TryParse(data[position..], out var header) && header.Matches(reference))
             {
-                if (position + header.FrameBytes > data.Length) break; // cut short: drop the partial frame
+                if (position + header.FrameBytes > data.Length)
+                    throw new AudioDecodeException("The MP3 file is cut short: its last frame is incomplete.");
                 offsets.Add(position);
                 position += header.FrameBytes;
                 end = position;
@@ -73,11 +74,13 @@ internal sealed class Mp3Stream
             position = next;
         }
 
-        int delay = 0, padding = 0;
+        int delay = 0, padding = 0, declaredFrames = 0;
         var gapless = false;
-        if (offsets.Count > 0 && TryReadInfoFrame(data[offsets[0]..], reference, out delay, out padding, out gapless))
+        if (offsets.Count > 0 && TryReadInfoFrame(data[offsets[0]..], reference, out declaredFrames, out delay, out padding, out gapless))
             offsets.RemoveAt(0);
         if (offsets.Count == 0) throw new AudioDecodeException("The MP3 file holds no complete audio frame.");
+        if (declaredFrames > offsets.Count)
+            throw new AudioDecodeException($"The MP3 file is cut short: it announces {declaredFrames} frames but holds {offsets.Count}.");
         if (!gapless) { delay = 0; padding = 0; }
         return new Mp3Stream(offsets, end, reference, delay, padding, gapless);
     }
@@ -121,9 +124,9 @@ internal sealed class Mp3Stream
         rest.StartsWith("TAG"u8) || rest.StartsWith("APETAGEX"u8) || rest.StartsWith("LYRICS"u8) || rest.StartsWith("ID3"u8);
 
     /// <summary>A Xing/Info (or VBRI) frame carries no sound; a LAME extension in it gives delay and padding.</summary>
-    private static bool TryReadInfoFrame(ReadOnlySpan<byte> frame, Mp3FrameHeader header, out int delay, out int padding, out bool gapless)
+    private static bool TryReadInfoFrame(ReadOnlySpan<byte> frame, Mp3FrameHeader header, out int frames, out int delay, out int padding, out bool gapless)
     {
-        delay = padding = 0;
+        frames = delay = padding = 0;
         gapless = false;
         if (header.Layer != 3) return false;
         frame = frame[..Math.Min(header.FrameBytes, frame.Length)];
@@ -133,6 +136,7 @@ internal sealed class Mp3Stream
         var tag = frame.Slice(at, 4);
         if (!tag.SequenceEqual("Xing"u8) && !tag.SequenceEqual("Info"u8)) return false;
         var flags = BinaryPrimitives.ReadUInt32BigEndian(frame[(at + 4)..]);
+        if ((flags & 1) != 0 && at + 12 <= frame.Length) frames = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(frame[(at + 8)..]));
         var lame = at + 8 + ((flags & 1) != 0 ? 4 : 0) + ((flags & 2) != 0 ? 4 : 0) + ((flags & 4) != 0 ? 100 : 0) + ((flags & 8) != 0 ? 4 : 0);
         if (lame + 24 <= frame.Length && IsEncoderName(frame.Slice(lame, 4)))
         {
