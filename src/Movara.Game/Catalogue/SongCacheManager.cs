@@ -144,6 +144,8 @@ public sealed class SongCacheManager : Component
 
     protected override void Start()
     {
+        // A copy that lost to the live instance must not sweep away the live one's transfer.
+        if (instance != this) return;
         var removed = CloudStorage.DeletePartialFiles(Folder.Path);
         if (removed > 0) log($"Removed {removed} unfinished download(s) from {Folder.Path}.");
         GameEventManager.DownloadFinishEvent.AddListener(OnDownloadFinish);
