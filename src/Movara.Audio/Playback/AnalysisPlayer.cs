@@ -91,7 +91,7 @@ public sealed class AnalysisPlayer : Component
         isPaused = true;
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!isPlaying || !isPaused) return;
         output?.Resume();
