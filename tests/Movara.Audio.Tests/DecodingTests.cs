@@ -72,6 +72,40 @@ public class DecodingTests
     }
 
     [Fact]
+    public void Parallel_slices_decode_exactly_as_one_native_run()
+    {
+        using var temp = new TempFolder();
+        var random = new Random(6);
+        var pcm = new float[44100 * 60];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (float)(Math.Sin(i * 0.03) * 0.3 + (random.NextDouble() - 0.5) * 0.2);
+        WavEncoder.Write(temp.File("n.wav"), pcm, 1, 44100);
+        Lame.Encode(temp.File("n.wav"), temp.File("n.mp3"), "-V", "4");
+        var bytes = File.ReadAllBytes(temp.File("n.mp3"));
+        var stream = Mp3Stream.Scan(bytes);
+        Assert.True(stream.FrameOffsets.Count >= 2000); // several slices
+
+        var sliced = Mp3Decoder.DecodeFrames(bytes, stream, out _);
+        var whole = NativeCodec.DecodeMp3(bytes.AsSpan(stream.FrameOffsets[0]), out _, out _);
+
+        Assert.Equal(whole, sliced);
+    }
+
+    [Fact]
+    public void Damage_between_mp3_frames_is_skipped_and_the_sound_is_unchanged()
+    {
+        using var temp = new TempFolder();
+        WavEncoder.Write(temp.File("c.wav"), Signals.Clicks(44100, 30, Signals.Beats(120, 0.5, 29.5)), 1, 44100);
+        Lame.Encode(temp.File("c.wav"), temp.File("c.mp3"), "-b", "128");
+        var bytes = File.ReadAllBytes(temp.File("c.mp3"));
+        var cut = Mp3Stream.Scan(bytes).FrameOffsets[500];
+        var junk = new byte[1000];
+        new Random(8).NextBytes(junk);
+        byte[] damaged = [.. bytes[..cut], .. junk, .. bytes[cut..]];
+
+        Assert.Equal(AudioDecoder.Decode(bytes, "c").samples, AudioDecoder.Decode(damaged, "c").samples);
+    }
+
+    [Fact]
     public void Mp3_behind_an_id3v2_tag_and_with_an_id3v1_tail_decodes_the_same()
     {
         using var temp = new TempFolder();

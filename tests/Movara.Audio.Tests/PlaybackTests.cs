@@ -48,7 +48,7 @@ public class PlaybackTests
         Assert.Equal(frozen, rig.Player.currentFrame);
         Assert.Equal(updates, rig.Timings.Count); // no timing updates while paused
 
-        rig.Player.UnPause();
+        rig.Player.Resume();
         rig.Step();
         Assert.InRange(rig.Player.currentFrame, frozen, frozen + 1);
         for (var i = 0; i < 60; i++) rig.Step();
