@@ -27,8 +27,14 @@ public sealed class AutoPlayer : Component
     /// <summary>The song clock whose frames the notes are judged on.</summary>
     public IPlaybackClock? clock { get; set; }
 
-    /// <summary>Notes cut so far (bombs are never cut).</summary>
+    /// <summary>Swipes made so far.</summary>
     public int swipes { get; private set; }
+
+    /// <summary>
+    /// When to cut a note: frames after its target frame (negative is early), or null to leave it
+    /// alone. The built-in player cuts every note on its target frame and never touches a bomb.
+    /// </summary>
+    public Func<Node, int?> plan { get; set; } = static node => node.IsBomb() ? null : 0;
 
     protected override void Update()
     {
@@ -71,22 +77,26 @@ public sealed class AutoPlayer : Component
         _target = null;
     }
 
-    // Pressed so that the cut, two frames later, lands on the target frame.
+    // Pressed so that the cut lands on the planned frame: two frames after the press for a
+    // directed note (it needs the movement), at once for a note that takes a resting finger.
     private bool IsDue(Node node)
     {
         var framesPerUpdate = Time.deltaTime * 30f * node.scaleFrequence;
-        var lead = (int)MathF.Ceiling(2 * framesPerUpdate);
-        return node.isActiveTime && clock!.currentFrame + lead >= node.index;
+        var lead = node.type == TypeDirection.All ? 0 : (int)MathF.Ceiling(2 * framesPerUpdate);
+        return node.isActiveTime && clock!.currentFrame + lead >= node.index + (plan(node) ?? 0);
     }
 
     private Node? NextTarget()
     {
         Node? best = null;
+        var bestAt = int.MaxValue;
         foreach (var go in PoolManager.Of(World)[Node.PoolNodes].spawned)
         {
             var node = go.GetComponent<Node>();
-            if (node == null || !node.isInPlay || node.IsBomb() || !node.isSlice) continue;
-            if (best == null || node.index < best.index) best = node;
+            if (node == null || !node.isInPlay || !node.isSlice || plan(node) is not { } offset) continue;
+            if (node.index + offset >= bestAt) continue;
+            best = node;
+            bestAt = node.index + offset;
         }
         return best;
     }
