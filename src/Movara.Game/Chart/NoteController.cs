@@ -110,7 +110,11 @@ public sealed class NoteController : Component, IPlaybackClock
     }
 
     private void SetCustomLevel(CustomLevel level) =>
-        (spaceNode, strengthNode, rankNode, customLevel) = level switch
+        (spaceNode, strengthNode, rankNode, customLevel) = OnsetSettings(level);
+
+    /// <summary>Onset spacing, strength and rank thresholds and the pattern level an imported song plays at.</summary>
+    public static (int Space, int Strength, int Rank, SongLevel Level) OnsetSettings(CustomLevel level) =>
+        level switch
         {
             CustomLevel.Easy => (11, 5, 4, SongLevel.Normal),
             CustomLevel.Normal => (10, 5, 3, SongLevel.Hard),
@@ -186,9 +190,12 @@ public sealed class NoteController : Component, IPlaybackClock
         song?.CreatePlusNodeNew(GetLanePos(), frame + eventProvider.targetOffset, currSpeedNode);
     }
 
+    /// <summary>Only strong, well-ranked onsets from frame 100 on make notes.</summary>
+    public bool IsUsable(Onset onset) => onset.rank > rankNode && onset.strength > strengthNode && onset.index >= FirstOnsetFrame;
+
     private void OnOnset(OnsetType type, Onset onset)
     {
-        if (onset.rank <= rankNode || onset.strength <= strengthNode || onset.index < FirstOnsetFrame) return;
+        if (!IsUsable(onset)) return;
         rdNodeData?.CreateNode(GetLanePos(), onset.index, currSpeedNode, GetScaleFrequency(), spaceNode, customLevel);
     }
 

@@ -22,6 +22,12 @@ public sealed class FxPlayer : Component
     public float endAlpha { get; set; }
     public ParticleSettings? burst { get; set; }
     public int burstCount { get; set; }
+    /// <summary>Particles per second while playing, for trails; they use the burst settings.</summary>
+    public float emitPerSecond { get; set; }
+    /// <summary>Starts over instead of stopping at the end.</summary>
+    public bool loop { get; set; }
+
+    private float _emitDebt;
 
     public bool isPlaying { get; private set; }
 
@@ -54,9 +60,23 @@ public sealed class FxPlayer : Component
     protected override void Update()
     {
         if (!isPlaying) return;
-        _elapsed += Time.deltaTime * simulationSpeed;
+        var dt = Time.deltaTime * simulationSpeed;
+        _elapsed += dt;
+        EmitContinuous(dt);
         Apply();
-        if (_elapsed >= duration) Stop();
+        if (_elapsed < duration) return;
+        if (loop) _elapsed = 0;
+        else Stop();
+    }
+
+    private void EmitContinuous(float dt)
+    {
+        if (emitPerSecond <= 0 || burst == null) return;
+        _emitDebt += emitPerSecond * dt;
+        var count = (int)_emitDebt;
+        if (count == 0) return;
+        _emitDebt -= count;
+        GetComponent<ParticleEmitter>()?.Emit(count, burst);
     }
 
     private void Apply()

@@ -76,6 +76,27 @@ public static class PlayEffects
         fragment.nodeRight = Half(go, "Right", 0.25f);
     });
 
+    /// <summary>The default blade: a cyan ribbon and a spray of sparks under the finger.</summary>
+    public static FingerTrailInfo DefaultTrail() => new(
+        new Template("TrailLine", go =>
+        {
+            var line = go.AddComponent<LineRenderer>();
+            line.startWidth = 0.02f;
+            line.endWidth = 0.12f;
+            line.startColor = Color4.Cyan.WithAlpha(0f);
+            line.endColor = Color4.White;
+        }),
+        new Template("FxTrail", go =>
+        {
+            go.AddComponent<ParticleEmitter>();
+            var fx = go.AddComponent<FxPlayer>();
+            fx.playOnEnable = false;
+            fx.loop = true;
+            fx.emitPerSecond = 90;
+            // Far in front of the camera and drawn over everything, so the sparks are sized for that depth.
+            fx.burst = Sparks(Color4.Cyan, 40f, 0.25f, size: 4f, overlay: true);
+        }));
+
     /// <summary>The default skin: slash effects along the cut in the neon colours.</summary>
     public static NodeSkinInfo DefaultSkin() => new(
         PlayArt.NodeUp, PlayArt.NodeDown, PlayArt.NodeRight, PlayArt.NodeUpRight, PlayArt.NodeDownRight, PlayArt.NodeAll,
@@ -100,15 +121,16 @@ public static class PlayEffects
         manager.ApplySkin();
     }
 
-    private static ParticleSettings Sparks(Color4 color, float speed, float life) => new()
+    private static ParticleSettings Sparks(Color4 color, float speed, float life, float size = 0.12f, bool overlay = false) => new()
     {
         shape = ParticleShape.Sphere,
         minSpeed = speed * 0.4f,
         maxSpeed = speed,
         minLifetime = life * 0.5f,
         maxLifetime = life,
-        startSize = 0.12f,
-        endSize = 0.02f,
+        startSize = size,
+        endSize = size / 6,
+        overlay = overlay,
         startColor = color,
         endColor = color.WithAlpha(0f),
         drag = 2f,
