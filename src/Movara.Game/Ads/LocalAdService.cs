@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Globalization;
 using System.Numerics;
 using Movara.Engine.Core;
@@ -186,7 +187,7 @@ public sealed class LocalAdService : Component, IAdService
         var panel = UiKit.Card(layer.transform, "Card", new Vector2(760, 440), accent);
         card = panel.transform;
         Chip(card);
-        var glow = UiKit.Picture(card, "Glow", UiSprites.Glow, new Vector2(420, 420), accent.WithAlpha(0.35f));
+        var glow = UiKit.Picture(card, "Glow", SpriteIds.Glow, new Vector2(420, 420), accent.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
         var t = UiKit.Title(card, "Title", title, 64, accent);
         t.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(680, 80));

@@ -30,6 +30,7 @@ public sealed class GameFlow : Component
     private const int PermissionRefusalsBeforeFailText = 3;
 
     private bool _subscribed;
+    private bool _runRecorded;
 
     public static GameFlow? instance { get; private set; }
 
@@ -71,7 +72,8 @@ public sealed class GameFlow : Component
     {
         if (_subscribed) return;
         _subscribed = true;
-        GameEventManager.SongEndedEvent.AddListener(OnSongEnded);
+        GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
+        GameEventManager.SongEndedEvent.AddListener(RecordSongEnd);
         GameEventManager.UpdateSongPointEvent.AddListener(OnUpdateSongPoint);
         GameEventManager.UnlockNextSongEvent.AddListener(OnUnlockNextSong);
         GameEventManager.TutorialStart.AddListener(OnTutorialStart);
@@ -101,7 +103,8 @@ public sealed class GameFlow : Component
         World.Scenes.sceneLoaded -= OnSceneLoaded;
         if (_subscribed)
         {
-            GameEventManager.SongEndedEvent.RemoveListener(OnSongEnded);
+            GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
+            GameEventManager.SongEndedEvent.RemoveListener(RecordSongEnd);
             GameEventManager.UpdateSongPointEvent.RemoveListener(OnUpdateSongPoint);
             GameEventManager.UnlockNextSongEvent.RemoveListener(OnUnlockNextSong);
             GameEventManager.TutorialStart.RemoveListener(OnTutorialStart);
@@ -150,10 +153,13 @@ public sealed class GameFlow : Component
 
     private void OnTutorialStart() => Game?.AddLive(TutorialLives);
 
+    private void OnPlaySong(int idSong) => _runRecorded = false;
+
     private void OnImportSuccess()
     {
         var game = Game;
         if (game == null) return;
+        _runRecorded = false;
         log("PlayGameLocalSong");
         game.AddLive(-1);
         game.gameType = ModePlay.LocalFile;
@@ -162,10 +168,15 @@ public sealed class GameFlow : Component
         game.ClearData();
     }
 
-    private void OnSongEnded()
+    /// <summary>
+    /// Records the end of the run for its mode, once per run: the HUD's fallback calls it when the
+    /// song-end notification never came, and a late notification then records nothing twice.
+    /// </summary>
+    public void RecordSongEnd()
     {
         var game = Game;
-        if (game == null) return;
+        if (game == null || _runRecorded) return;
+        _runRecorded = true;
         switch (game.gameType)
         {
             case ModePlay.Normal:

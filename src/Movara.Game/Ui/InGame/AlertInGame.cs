@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.UI;
@@ -32,7 +33,7 @@ public class AlertInGame : Component
         var t = card.transform;
         var content = UiKit.Body(t, "Content", "", 32);
         content.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 140));
-        iconSlot = UiKit.Picture(t, "Icon", UiSprites.Star, new Vector2(96, 96));
+        iconSlot = UiKit.Picture(t, "Icon", SpriteIds.Star, new Vector2(96, 96));
         iconSlot.rect.anchoredPosition = new Vector2(-200, 40);
         iconSlot.gameObject.SetActive(false);
 

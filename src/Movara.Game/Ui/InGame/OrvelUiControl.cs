@@ -122,7 +122,7 @@ public sealed class OrvelUiControl : Component
     {
         BreakCombo();
         Tween.KillTweensOf(CamShake, complete: true);
-        Tween.ShakePosition(CamShake, new Vector3(14, 10, 0), 0.3f, 20, 90f);
+        Tween.ShakeRotation(CamShake, new Vector3(1.2f, 1.2f, 0.8f), 0.3f, 20, 90f);
     }
 
     // The multiplier ring empties; DeltaCombo stays, so it stays empty until the next step up.

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -51,10 +52,10 @@ public sealed class PauseUI : PanelCore
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(600, 80));
 
         // The middle stays free for the rectangle banner; without it a soft pause glyph sits there.
-        var glow = UiKit.Picture(t, "Glow", UiSprites.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
+        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
         glow.rect.anchoredPosition = new Vector2(0, -30);
-        var glyph = UiKit.Picture(t, "Glyph", UiSprites.IconPause, new Vector2(150, 150), Color4.White.WithAlpha(0.85f));
+        var glyph = UiKit.Picture(t, "Glyph", SpriteIds.IconPause, new Vector2(150, 150), Color4.White.WithAlpha(0.85f));
         glyph.rect.anchoredPosition = new Vector2(0, -30);
 
         var buttons = UIFactory.Rect(t, "Buttons");

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -46,7 +47,7 @@ public sealed class PerfaceUIPanel : Component
     // Half of the ring: a clockwise arc that empties as the perfect moment nears; the right one is turned half a turn.
     private static UIImage Arc(Transform parent, string name, bool turned)
     {
-        var arc = UiKit.Picture(parent, name, UiSprites.Ring, new Vector2(RingSize, RingSize), NeonStyle.Cyan.WithAlpha(0.85f));
+        var arc = UiKit.Picture(parent, name, SpriteIds.Ring, new Vector2(RingSize, RingSize), NeonStyle.Cyan.WithAlpha(0.85f));
         arc.blend = BlendMode.Additive;
         arc.fill = ImageFill.Radial;
         arc.rect.Stretch();

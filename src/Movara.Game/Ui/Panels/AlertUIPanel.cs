@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -50,11 +51,11 @@ public sealed class AlertUIPanel : PanelCore
         var content2 = UiKit.Body(t, "Content2", "", 28, TextAlign.Left);
         content2.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 22), new Vector2(380, 150));
 
-        var single = UiKit.Picture(t, "Icon", UiSprites.Star, new Vector2(110, 110));
+        var single = UiKit.Picture(t, "Icon", SpriteIds.Star, new Vector2(110, 110));
         single.rect.anchoredPosition = new Vector2(-200, 22);
-        var first = UiKit.Picture(t, "Icon1", UiSprites.Star, new Vector2(90, 90));
+        var first = UiKit.Picture(t, "Icon1", SpriteIds.Star, new Vector2(90, 90));
         first.rect.anchoredPosition = new Vector2(-250, 22);
-        var second = UiKit.Picture(t, "Icon2", UiSprites.Star, new Vector2(90, 90));
+        var second = UiKit.Picture(t, "Icon2", SpriteIds.Star, new Vector2(90, 90));
         second.rect.anchoredPosition = new Vector2(-150, 22);
 
         var buttonSize = new Vector2(220, 68);

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.UI;
@@ -26,7 +27,7 @@ public sealed class LifeUIPanel : Component
         pill.shadow = UIShadow.Soft;
         pill.raycastTarget = false;
         pill.rect.sizeDelta = new Vector2(170, 56);
-        var heart = UiKit.Picture(pill.transform, "Heart", UiSprites.Heart, new Vector2(52, 52));
+        var heart = UiKit.Picture(pill.transform, "Heart", SpriteIds.Heart, new Vector2(52, 52));
         heart.rect.Place(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
         var count = UiKit.Title(pill.transform, "Count", "5/5", 32, Engine.Rendering.Color4.White);
         count.rect.Place(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(100, 50), new Vector2(0f, 0.5f));

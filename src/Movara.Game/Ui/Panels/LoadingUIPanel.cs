@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
@@ -30,12 +31,12 @@ public sealed class LoadingUIPanel : PanelCore
         var back = UIFactory.Image(layer.transform, "Night", NeonStyle.PanelTop);
         back.gradientBottom = new Engine.Rendering.Color4(0.01f, 0.01f, 0.05f);
         back.rect.Stretch();
-        var glow = UiKit.Picture(layer.transform, "Glow", UiSprites.Glow, new Vector2(760, 760), NeonStyle.Magenta.WithAlpha(0.28f));
+        var glow = UiKit.Picture(layer.transform, "Glow", SpriteIds.Glow, new Vector2(760, 760), NeonStyle.Magenta.WithAlpha(0.28f));
         glow.blend = Engine.Rendering.BlendMode.Additive;
         glow.rect.anchoredPosition = new Vector2(0, 60);
         var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan);
         title.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 140));
-        var ring = UiKit.Picture(layer.transform, "Spinner", UiSprites.Ring, new Vector2(90, 90), NeonStyle.Gold);
+        var ring = UiKit.Picture(layer.transform, "Spinner", SpriteIds.Ring, new Vector2(90, 90), NeonStyle.Gold);
         ring.rect.anchoredPosition = new Vector2(0, -70);
         var label = UiKit.Body(layer.transform, "Label", "Loading...", 30);
         label.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(500, 44));

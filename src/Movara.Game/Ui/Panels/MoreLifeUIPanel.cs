@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -33,10 +34,10 @@ public sealed class MoreLifeUIPanel : PanelCore
         UiKit.Dimmer(layer.transform);
         var card = UiKit.Card(layer.transform, "Card", new Vector2(640, 470), NeonStyle.Magenta);
         var t = card.transform;
-        var glow = UiKit.Picture(t, "Glow", UiSprites.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.4f));
+        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.4f));
         glow.blend = BlendMode.Additive;
         glow.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), glow.rect.sizeDelta);
-        var heart = UiKit.Picture(t, "Heart", UiSprites.Heart, new Vector2(120, 120));
+        var heart = UiKit.Picture(t, "Heart", SpriteIds.Heart, new Vector2(120, 120));
         heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), heart.rect.sizeDelta);
         var title = UiKit.Title(t, "Title", "More Lives", 48, NeonStyle.Magenta);
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(560, 60));
@@ -46,13 +47,13 @@ public sealed class MoreLifeUIPanel : PanelCore
         var size = new Vector2(250, 96);
         var buy = UiKit.Button(t, "Cash", "", NeonStyle.Gold, size);
         buy.rect.Place(new Vector2(0.5f, 0f), new Vector2(-140, 78), size, new Vector2(0.5f, 0.5f));
-        Offer(buy, "+5", UiSprites.Coin, out var price);
+        Offer(buy, "+5", SpriteIds.Coin, out var price);
         var video = UiKit.Button(t, "Video", "", NeonStyle.Cyan, size);
         video.rect.Place(new Vector2(0.5f, 0f), new Vector2(140, 78), size, new Vector2(0.5f, 0.5f));
-        Offer(video, "+2", UiSprites.IconVideo, out var free);
+        Offer(video, "+2", SpriteIds.IconVideo, out var free);
         free.text = "Watch";
 
-        var close = UiKit.IconButton(t, "Close", UiSprites.IconClose, NeonStyle.Danger, 64);
+        var close = UiKit.IconButton(t, "Close", SpriteIds.IconClose, NeonStyle.Danger, 64);
         close.rect.Place(new Vector2(1f, 1f), new Vector2(14, 14), close.rect.sizeDelta, new Vector2(0.5f, 0.5f));
 
         layer.gameObject.SetActive(false);
@@ -75,7 +76,7 @@ public sealed class MoreLifeUIPanel : PanelCore
         label.text = amount;
         label.fontSize = 40;
         label.rect.Place(new Vector2(0.5f, 1f), new Vector2(-20, -30), new Vector2(120, 50));
-        var heart = UiKit.Picture(button.transform, "Heart", UiSprites.Heart, new Vector2(40, 40));
+        var heart = UiKit.Picture(button.transform, "Heart", SpriteIds.Heart, new Vector2(40, 40));
         heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(50, -30), heart.rect.sizeDelta);
         var icon = UiKit.Picture(button.transform, "PriceIcon", sprite, new Vector2(30, 30));
         icon.rect.Place(new Vector2(0.5f, 0f), new Vector2(-44, 24), icon.rect.sizeDelta);

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -26,7 +27,7 @@ public sealed class EndGameBonus : Component
         plate.borderColor = NeonStyle.Gold.WithAlpha(0.9f);
         plate.raycastTarget = false;
         plate.rect.sizeDelta = new Vector2(300, 70);
-        var coin = UiKit.Picture(plate.transform, "Coin", UiSprites.Coin, new Vector2(58, 58));
+        var coin = UiKit.Picture(plate.transform, "Coin", SpriteIds.Coin, new Vector2(58, 58));
         coin.rect.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), coin.rect.sizeDelta, new Vector2(0f, 0.5f));
         var amount = UiKit.Title(plate.transform, "Amount", "+0", 40, NeonStyle.Gold);
         amount.rect.Place(new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(200, 60), new Vector2(0f, 0.5f));
@@ -57,7 +58,7 @@ public sealed class EndGameBonus : Component
         for (var i = 0; i < BurstCoins; i++)
         {
             var angle = MathF.Tau * i / BurstCoins;
-            var coin = UiKit.Picture(burst.transform, "BurstCoin", UiSprites.Coin, new Vector2(30, 30));
+            var coin = UiKit.Picture(burst.transform, "BurstCoin", SpriteIds.Coin, new Vector2(30, 30));
             coin.rect.blocksRaycasts = false;
             var to = new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f, 0);
             var rect = coin.rect;

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -65,9 +66,9 @@ public sealed class EndGameUI : Component
             var x = (k - 1) * 170f;
             var y = k == 1 ? -150f : -170f;
             var size = k == 1 ? 150f : 120f;
-            var empty = UiKit.Picture(t, "StarEmpty" + (k + 1), UiSprites.StarEmpty, new Vector2(size, size));
+            var empty = UiKit.Picture(t, "StarEmpty" + (k + 1), SpriteIds.StarEmpty, new Vector2(size, size));
             empty.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, y), empty.rect.sizeDelta);
-            var star = UiKit.Picture(t, "Star" + (k + 1), UiSprites.Star, new Vector2(size, size));
+            var star = UiKit.Picture(t, "Star" + (k + 1), SpriteIds.Star, new Vector2(size, size));
             star.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, y), star.rect.sizeDelta);
             star.gameObject.SetActive(false);
             ui.inactiveStars.Add(empty);

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -53,7 +54,7 @@ public sealed class ReviveUI : PanelCore
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(500, 76));
         var body = UiKit.Body(main.transform, "Body", "Keep your run going!", 28);
         body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(500, 40));
-        var ring = UiKit.Picture(main.transform, "Ring", UiSprites.Ring, new Vector2(170, 170), NeonStyle.Lime);
+        var ring = UiKit.Picture(main.transform, "Ring", SpriteIds.Ring, new Vector2(170, 170), NeonStyle.Lime);
         ring.blend = BlendMode.Additive;
         ring.rect.anchoredPosition = new Vector2(0, 10);
         var counter = UiKit.Title(main.transform, "Counter", "5", 96, Color4.White);
@@ -62,11 +63,11 @@ public sealed class ReviveUI : PanelCore
         var size = new Vector2(320, 90);
         var video = UiKit.Button(main.transform, "ReviveVideo", "Watch video", NeonStyle.Cyan, size, 32);
         video.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), size, new Vector2(0.5f, 0.5f));
-        var icon = UiKit.Picture(video.transform, "Icon", UiSprites.IconVideo, new Vector2(40, 40));
+        var icon = UiKit.Picture(video.transform, "Icon", SpriteIds.IconVideo, new Vector2(40, 40));
         icon.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), icon.rect.sizeDelta, new Vector2(0f, 0.5f));
         var cash = UiKit.Button(main.transform, "ReviveCash", "", NeonStyle.Gold, size, 36);
         cash.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), size, new Vector2(0.5f, 0.5f));
-        var coin = UiKit.Picture(cash.transform, "Coin", UiSprites.Coin, new Vector2(46, 46));
+        var coin = UiKit.Picture(cash.transform, "Coin", SpriteIds.Coin, new Vector2(46, 46));
         coin.rect.Place(new Vector2(0f, 0.5f), new Vector2(26, 0), coin.rect.sizeDelta, new Vector2(0f, 0.5f));
 
         var reviveCount = UiKit.Title(t, "CounterRevive", "3", 160, NeonStyle.Lime);
