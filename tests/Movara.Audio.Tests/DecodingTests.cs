@@ -40,6 +40,72 @@ public class DecodingTests
     }
 
     [Fact]
+    public void Ogg_vorbis_decodes_with_its_clicks_in_place()
+    {
+        using var temp = new TempFolder();
+        WavEncoder.Write(temp.File("c.wav"), Signals.Stereo(Signals.Clicks(44100, 5, ClickTimes)), 2, 44100);
+        Sox.Convert(temp.File("c.wav"), temp.File("c.ogg"));
+
+        var wav = AudioDecoder.DecodeFile(temp.File("c.wav"));
+        var ogg = AudioDecoder.DecodeFile(temp.File("c.ogg"));
+
+        Assert.Equal(AudioFileKind.Ogg, AudioDecoder.Detect(File.ReadAllBytes(temp.File("c.ogg"))));
+        Assert.Equal((2, 44100), (ogg.channels, ogg.frequency));
+        Assert.InRange(ogg.lengthSamples - wav.lengthSamples, -1152, 1152);
+        Assert.InRange(Signals.FirstAbove(ogg, 0.2f) - Signals.FirstAbove(wav, 0.2f), -2, 2);
+    }
+
+    [Fact]
+    public void Native_decoder_keeps_the_encoder_and_decoder_delay_which_the_lame_tag_lets_us_remove()
+    {
+        using var temp = new TempFolder();
+        WavEncoder.Write(temp.File("c.wav"), Signals.Clicks(44100, 3, [1.0]), 1, 44100);
+        Lame.Encode(temp.File("c.wav"), temp.File("c.mp3"), "-b", "128");
+        var bytes = File.ReadAllBytes(temp.File("c.mp3"));
+        var stream = Mp3Stream.Scan(bytes);
+
+        var raw = new AudioClip("raw", Mp3Decoder.DecodeFrames(bytes, stream, out var channels), channels, 44100);
+
+        Assert.True(stream.HasGaplessInfo);
+        Assert.Equal(576, stream.EncoderDelay);
+        Assert.InRange(Signals.FirstAbove(raw, 0.2f) - 44100, stream.EncoderDelay + Mp3Decoder.DecoderDelay - 2, stream.EncoderDelay + Mp3Decoder.DecoderDelay + 2);
+    }
+
+    [Fact]
+    public void Parallel_slices_decode_exactly_as_one_native_run()
+    {
+        using var temp = new TempFolder();
+        var random = new Random(6);
+        var pcm = new float[44100 * 60];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (float)(Math.Sin(i * 0.03) * 0.3 + (random.NextDouble() - 0.5) * 0.2);
+        WavEncoder.Write(temp.File("n.wav"), pcm, 1, 44100);
+        Lame.Encode(temp.File("n.wav"), temp.File("n.mp3"), "-V", "4");
+        var bytes = File.ReadAllBytes(temp.File("n.mp3"));
+        var stream = Mp3Stream.Scan(bytes);
+        Assert.True(stream.FrameOffsets.Count >= 2000); // several slices
+
+        var sliced = Mp3Decoder.DecodeFrames(bytes, stream, out _);
+        var whole = NativeCodec.DecodeMp3(bytes.AsSpan(stream.FrameOffsets[0]), out _, out _);
+
+        Assert.Equal(whole, sliced);
+    }
+
+    [Fact]
+    public void Damage_between_mp3_frames_is_skipped_and_the_sound_is_unchanged()
+    {
+        using var temp = new TempFolder();
+        WavEncoder.Write(temp.File("c.wav"), Signals.Clicks(44100, 30, Signals.Beats(120, 0.5, 29.5)), 1, 44100);
+        Lame.Encode(temp.File("c.wav"), temp.File("c.mp3"), "-b", "128");
+        var bytes = File.ReadAllBytes(temp.File("c.mp3"));
+        var cut = Mp3Stream.Scan(bytes).FrameOffsets[500];
+        var junk = new byte[1000];
+        new Random(8).NextBytes(junk);
+        byte[] damaged = [.. bytes[..cut], .. junk, .. bytes[cut..]];
+
+        Assert.Equal(AudioDecoder.Decode(bytes, "c").samples, AudioDecoder.Decode(damaged, "c").samples);
+    }
+
+    [Fact]
     public void Mp3_behind_an_id3v2_tag_and_with_an_id3v1_tail_decodes_the_same()
     {
         using var temp = new TempFolder();
@@ -108,6 +174,8 @@ public class DecodingTests
         { "wav without data", "no sound data" },
         { "flac", "FLAC" },
         { "ogg garbage", "Ogg" },
+        { "truncated ogg", "cut short" },
+        { "real flac", "FLAC" },
         { "id3 tag and nothing else", "MP3" },
     };
 
@@ -158,6 +226,13 @@ public class DecodingTests
                 return WavBytes.Build(new float[4], 1, 44100, 16, false)[..^16];
             case "flac":
                 return [.. "fLaC"u8, 0, 0, 0, 34, .. new byte[64]];
+            case "truncated ogg":
+            case "real flac":
+                WavEncoder.Write(temp.File("src.wav"), Signals.Clicks(44100, 4, [1.0, 2.0]), 1, 44100);
+                var converted = temp.File(kind == "real flac" ? "src.flac" : "src.ogg");
+                Sox.Convert(temp.File("src.wav"), converted);
+                var encoded = File.ReadAllBytes(converted);
+                return kind == "real flac" ? encoded : encoded[..(encoded.Length * 3 / 4)];
             case "ogg garbage":
                 var ogg = new byte[4096];
                 random.NextBytes(ogg);

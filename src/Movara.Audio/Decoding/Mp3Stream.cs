@@ -12,10 +12,10 @@ internal sealed class Mp3Stream
     // Consecutive frames that must agree before a sync counts; random bytes almost never manage it.
     private const int SyncConfirmFrames = 3;
 
-    private Mp3Stream(List<int> frameOffsets, int end, Mp3FrameHeader first, int encoderDelay, int padding, bool hasGaplessInfo)
+    private Mp3Stream(List<int> frameOffsets, List<int> frameLengths, Mp3FrameHeader first, int encoderDelay, int padding, bool hasGaplessInfo)
     {
         FrameOffsets = frameOffsets;
-        End = end;
+        FrameLengths = frameLengths;
         First = first;
         EncoderDelay = encoderDelay;
         Padding = padding;
@@ -25,8 +25,8 @@ internal sealed class Mp3Stream
     /// <summary>Byte offset of each audio frame (the Xing/Info frame excluded).</summary>
     public List<int> FrameOffsets { get; }
 
-    /// <summary>Byte offset just past the last complete audio frame.</summary>
-    public int End { get; }
+    /// <summary>Length in bytes of each audio frame.</summary>
+    public List<int> FrameLengths { get; }
 
     public Mp3FrameHeader First { get; }
     public int SampleRate => First.SampleRate;
@@ -54,8 +54,8 @@ internal sealed class Mp3Stream
         Mp3FrameHeader.TryParse(data[first..], out var reference);
 
         var offsets = new List<int>();
+        var lengths = new List<int>();
         var position = first;
-        var end = first;
         while (position + 4 <= data.Length)
         {
             if (Mp3FrameHeader.TryParse(data[position..], out var header) && header.Matches(reference))
@@ -63,8 +63,8 @@ internal sealed class Mp3Stream
                 if (position + header.FrameBytes > data.Length)
                     throw new AudioDecodeException("The MP3 file is cut short: its last frame is incomplete.");
                 offsets.Add(position);
+                lengths.Add(header.FrameBytes);
                 position += header.FrameBytes;
-                end = position;
                 continue;
             }
             if (IsTrailingTag(data[position..])) break;
@@ -77,12 +77,15 @@ internal sealed class Mp3Stream
         int delay = 0, padding = 0, declaredFrames = 0;
         var gapless = false;
         if (offsets.Count > 0 && TryReadInfoFrame(data[offsets[0]..], reference, out declaredFrames, out delay, out padding, out gapless))
+        {
             offsets.RemoveAt(0);
+            lengths.RemoveAt(0);
+        }
         if (offsets.Count == 0) throw new AudioDecodeException("The MP3 file holds no complete audio frame.");
         if (declaredFrames > offsets.Count)
             throw new AudioDecodeException($"The MP3 file is cut short: it announces {declaredFrames} frames but holds {offsets.Count}.");
         if (!gapless) { delay = 0; padding = 0; }
-        return new Mp3Stream(offsets, end, reference, delay, padding, gapless);
+        return new Mp3Stream(offsets, lengths, reference, delay, padding, gapless);
     }
 
     private static int SkipId3v2(ReadOnlySpan<byte> data)

@@ -91,7 +91,7 @@ public sealed class AnalysisPlayer : Component
         isPaused = true;
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!isPlaying || !isPaused) return;
         output?.Resume();
@@ -128,7 +128,7 @@ public sealed class AnalysisPlayer : Component
         if (frame > currentFrame) (currentFrame, interpolation) = (frame, fraction);
         else if (frame == currentFrame) interpolation = Math.Max(interpolation, fraction);
         foreach (var provider in _providers.ToArray()) provider.Deliver(currentFrame, interpolation, analysis);
-        if (!ended) return;
+        if (!ended || !isPlaying) return; // a listener may have stopped or replaced the song meanwhile
 
         output.Stop();
         isPlaying = false;

@@ -49,6 +49,9 @@ public sealed class RhythmEventProvider : Component
 
     protected override void Awake() => player ??= GetComponent<AnalysisPlayer>();
 
+    // The player may have been added to the object after this provider.
+    protected override void Start() => player ??= GetComponent<AnalysisPlayer>();
+
     protected override void OnDestroy() => player = null;
 
     internal void Rewind() => _nextOnset = 0;

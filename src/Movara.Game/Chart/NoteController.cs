@@ -157,7 +157,7 @@ public sealed class NoteController : Component, IPlaybackClock
 
     public void PauseSong() => analysisPlayer?.Pause();
 
-    public void UnPauseSong() => analysisPlayer?.UnPause();
+    public void UnPauseSong() => analysisPlayer?.Resume();
 
     /// <summary>−8.3 × f(game speed) × f(scale frequency), with f(s) = 1 + 1.2 (s − 1).</summary>
     public static float NoteSpeed(float gameSpeed, float scaleFrequency) =>
