@@ -18,6 +18,7 @@ internal static class SpriteArt
     {
         [SpriteIds.Glow] = (128, Glow),
         [SpriteIds.Dot] = (64, Dot),
+        [SpriteIds.Particle] = (64, Glow),
         [SpriteIds.Spark] = (128, Spark),
         [SpriteIds.Ring] = (128, (c, s) => Ring(c, s, SKColors.White)),
         [SpriteIds.Flare] = (128, Flare),
