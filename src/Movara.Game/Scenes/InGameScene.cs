@@ -3,17 +3,18 @@ using Movara.Audio.Playback;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
+using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
-using Movara.Game.Play;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
+using Movara.Game.Play;
 
 namespace Movara.Game.Scenes;
 
@@ -174,14 +175,14 @@ public static class InGameScene
         var goal = world.CreateObject("Goal");
         goal.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, camera.transform.position.Z + CameraInGame.GoalDepth);
         var frame = goal.AddComponent<SpriteRenderer>();
-        frame.sprite = PlayArt.Ring;
+        frame.sprite = SpriteIds.Ring;
         frame.size = new Vector2(3 * LaneSpacingX + 1, 3 * LaneSpacingY + 1);
         frame.color = Color4.Cyan.WithAlpha(0.15f);
         frame.blend = BlendMode.Additive;
 
         var grow = world.CreateObject("GrowBeat", goal.transform);
         var glow = grow.AddComponent<SpriteRenderer>();
-        glow.sprite = PlayArt.Glow;
+        glow.sprite = SpriteIds.Glow;
         glow.size = frame.size;
         glow.color = Color4.Cyan;
         glow.blend = BlendMode.Additive;
