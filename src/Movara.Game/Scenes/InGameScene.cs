@@ -14,7 +14,6 @@ using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
-using Movara.Game.Play;
 
 namespace Movara.Game.Scenes;
 
