@@ -4,6 +4,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Game.Art;
+using Movara.Game.Boot;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;
@@ -100,7 +101,8 @@ public static class InGameScene
         }
         controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform);
 
-        if (setup.autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
+        var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
+        if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
     }
 
     // Game-wide singletons normally made by the first scene; a straight start into play makes them here.
@@ -175,8 +177,10 @@ public static class InGameScene
         goal.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, camera.transform.position.Z + CameraInGame.GoalDepth);
         var frame = goal.AddComponent<SpriteRenderer>();
         frame.sprite = SpriteIds.Ring;
-        frame.size = new Vector2(3 * LaneSpacingX + 1, 3 * LaneSpacingY + 1);
-        frame.color = Color4.Cyan.WithAlpha(0.15f);
+        // Nearer than the due notes, so drawn smaller: it frames the grid as the player sees it.
+        var seen = CameraInGame.GoalDepth / ViewDepth;
+        frame.size = new Vector2((2 * LaneSpacingX + NodeTemplates.Size) * seen * 1.25f, (2 * LaneSpacingY + NodeTemplates.Size) * seen * 1.25f);
+        frame.color = Color4.Cyan.WithAlpha(0.08f);
         frame.blend = BlendMode.Additive;
 
         var grow = world.CreateObject("GrowBeat", goal.transform);

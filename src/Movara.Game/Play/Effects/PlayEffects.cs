@@ -160,9 +160,10 @@ public static class PlayEffects
         var go = parent.World.CreateObject(name, parent.transform);
         go.transform.localPosition = new Vector3(x, 0, 0);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.sprite = SpriteIds.NoteAny;
+        sprite.sprite = SpriteIds.Glow;
         sprite.size = new Vector2(0.5f, 1f);
-        sprite.flipX = x < 0;
+        sprite.color = Color4.Cyan;
+        sprite.blend = BlendMode.Additive;
         var body = go.AddComponent<Rigidbody>();
         // Heavy enough that the burst forces throw the halves a few units, not off the stage.
         body.mass = 12f;

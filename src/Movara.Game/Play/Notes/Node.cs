@@ -288,10 +288,6 @@ public sealed class Node : Component
         if (template == null) return;
         var go = template.Instantiate(World, template.name, active: false);
         go.transform.position = transform.position;
-        var halves = new List<SpriteRenderer>();
-        go.GetComponentsInChildren(halves, includeInactive: true);
-        // The halves wear the note's own face.
-        foreach (var half in halves) if (skinNode != null) half.sprite = skinNode.sprite;
         go.GetComponent<FragmentNode>()?.Init(direction);
     }
 
