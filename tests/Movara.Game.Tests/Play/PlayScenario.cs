@@ -78,7 +78,7 @@ internal sealed class PlayScenario : IDisposable
         var item = new SongItemInfo { id = id, title = "Scenario", songInfo = song };
         Data.ListSong.Add(item);
         var length = seconds > 0 ? seconds : (frames[^1] + 60) / 30.0;
-        World.Services.Set(new InGameSetup { song = song, clip = TestSong.CreateClip(length), autoplay = autoplay });
+        World.Services.Set(new InGameSetup { song = song, clip = TestSong.CreateClip(length), autoplay = autoplay, loadInBackground = false });
         GameEventManager.PlaySongEvent.Invoke(id);
         World.Scenes.LoadSceneAsync(InGameScene.Name);
         StepUntil(() => NoteController.GetInstance() != null, 10);
