@@ -48,6 +48,8 @@ public static class CatalogueFile
             if (!BucketPath.IsSafeName(song.songInfo.folder)) problems.Add($"{where}: folder '{song.songInfo.folder}' is not a plain name");
             if (!BucketPath.IsSafeName(song.songInfo.fileName) || !song.songInfo.fileName.EndsWith(".mp3", StringComparison.Ordinal))
                 problems.Add($"{where}: file name '{song.songInfo.fileName}' must be a plain name ending in .mp3");
+            if (song.songInfo.fileName.Contains(',', StringComparison.Ordinal))
+                problems.Add($"{where}: the file name names the chart, whose fields are comma-separated; it may not hold a comma");
             if (song.songInfo.txtAssetSignNode != ChartName(song))
                 problems.Add($"{where}: the chart must be named after the audio file, '{ChartName(song)}'");
             if (song.songInfo.ModeDifficult is SongLevel.All) problems.Add($"{where}: level All has no combo patterns");

@@ -23,13 +23,19 @@ public static class ChartWriter
             var previous = entries.Count == 0 ? int.MinValue / 2 : entries[^1];
             // The wanted gap follows the energy of the music at the next candidate.
             var gap = spacing.GapAt(candidates[i].Energy, framesPerBeat, fast, average);
-            var earliest = Math.Max(previous + Math.Max(spacing.MinimumGap, (int)(gap * 0.85)), FirstFrame);
-            var latest = earliest + Math.Max(2, (int)(gap * 0.5));
+            var earliest = Math.Max(previous + Math.Max(spacing.MinimumGap, (int)Math.Ceiling(gap * 0.6)), FirstFrame);
+            // Never reach past the tempo class the gap was chosen for.
+            var latest = entries.Count == 0 ? earliest + (int)gap
+                : gap <= fast ? previous + fast : gap <= average ? previous + average : previous + (int)(gap * 1.5);
             var best = -1;
+            var bestScore = 0.0;
             for (var j = i; j < candidates.Count && candidates[j].Frame <= latest; j++)
             {
                 if (candidates[j].Frame < earliest) continue;
-                if (best < 0 || candidates[j].Strength > candidates[best].Strength + 1e-9) best = j;
+                // Strong hits near the wanted gap win; a weaker hit right on it beats a strong one far off.
+                var offset = entries.Count == 0 ? 0 : Math.Abs(Math.Log((candidates[j].Frame - previous) / gap));
+                var score = candidates[j].Strength * Math.Exp(-2 * offset);
+                if (score > bestScore + 1e-9) (best, bestScore) = (j, score);
             }
             if (best < 0)
             {
@@ -64,10 +70,13 @@ public static class ChartWriter
             var end = Frames.Of(arrangement.Timeline.SampleAtBar(section.EndBar));
             var inSection = byFrame.Where(p => p.Key >= start && p.Key < end).ToList();
             if (inSection.Count == 0) continue;
-            var loudest = inSection.Max(p => p.Value);
+            // Measured against the section's typical strong hits, not its single loudest moment
+            // (a crash on the first beat would otherwise rule out every snare after it).
+            var strengths = inSection.Select(p => p.Value).Order().ToArray();
+            var strong = strengths[(int)(strengths.Length * 0.9)];
             foreach (var (frame, strength) in inSection)
             {
-                if (strength >= loudest * 0.38) result.Add(new ChartCandidate(frame, strength, section.Energy));
+                if (strength >= strong * 0.45) result.Add(new ChartCandidate(frame, strength, section.Energy));
             }
         }
         return result;

@@ -86,7 +86,7 @@ public static class GenreStyles
         BridgeProgression = [3, 3, 0, 4],
         Sevenths = true, Swing = 0.33,
         Groove = DrumGroove.Shuffle, Bass = BassStyle.Walking, BassInstrument = Instrument.SynthBass,
-        Harmony = [new(Instrument.Organ, HarmonyStyle.Sustain, 0.0, 0.16f), new(Instrument.Piano, HarmonyStyle.Comping, 0.5, 0.25f)],
+        Harmony = [new(Instrument.Organ, HarmonyStyle.Sustain, 0.0, 0.16f), new(Instrument.Piano, HarmonyStyle.Comping, 0.5, 0.34f)],
         Lead = Instrument.DriveGuitar, MelodyDensity = 1.3, PentatonicMelody = true, ReverbSend = 0.25f, DelaySend = 0.08f,
     };
 
