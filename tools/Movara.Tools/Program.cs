@@ -1,20 +1,25 @@
+using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
 
 namespace Movara.Tools;
 
+/// <summary>Runs one tool by its name: <c>Movara.Tools COMMAND [ARGS]</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.FirstOrDefault() switch
+    private static readonly Dictionary<string, (Func<string[], int> Run, string Usage)> Commands = new()
     {
-        "foundry" => FoundryCommand.Run(args[1..]),
-        "check-charts" => ChartCheckCommand.Run(args[1..]),
-        _ => Usage(),
+        ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
+        ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
+        ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
     };
 
-    private static int Usage()
+    public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: Movara.Tools foundry [options] | check-charts [options]");
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command)) return command.Run(args[1..]);
+        Console.Error.WriteLine(args.Length == 0 ? "No command given." : $"Unknown command \"{args[0]}\".");
+        Console.Error.WriteLine("Commands:");
+        foreach (var entry in Commands.Values) Console.Error.WriteLine("  " + entry.Usage);
         return 2;
     }
 }

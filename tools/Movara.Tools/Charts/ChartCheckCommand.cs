@@ -7,6 +7,8 @@ namespace Movara.Tools.Charts;
 /// problems; exits 1 when any chart has one.</summary>
 public static class ChartCheckCommand
 {
+    public const string Usage = "check-charts [--catalogue FILE] [--charts DIR]   check every catalogue chart";
+
     public static int Run(string[] args)
     {
         string Option(string name, string fallback)

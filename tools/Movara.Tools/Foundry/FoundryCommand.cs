@@ -15,6 +15,8 @@ namespace Movara.Tools.Foundry;
 /// </summary>
 public static class FoundryCommand
 {
+    public const string Usage = "foundry [--catalogue FILE] [--bucket DIR] [--charts DIR] [--only TEXT] [--jobs N] [--preview SECONDS --preview-dir DIR]   compose and render the catalogue";
+
     public static int Run(string[] args)
     {
         var options = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -37,17 +39,18 @@ public static class FoundryCommand
             return Preview(songs, double.Parse(preview, CultureInfo.InvariantCulture), options.GetValueOrDefault("preview-dir", "out/preview"));
         }
 
-        var foundry = new SongFoundry(options.GetValueOrDefault("bucket", "assets/bucket"), options.GetValueOrDefault("charts", "assets/charts"), null);
+        var foundry = new SongFoundry(options.GetValueOrDefault("bucket", "assets/bucket"), options.GetValueOrDefault("charts", "assets/charts"),
+            Charting.DetectedOnsets.Frames);
         var clock = Stopwatch.StartNew();
         var builds = new SongBuild[songs.Count];
         Parallel.For(0, songs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => builds[i] = foundry.Build(songs[i]));
         foreach (var b in builds)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{b.Title,-32} {b.Genre,-11} {b.Level,-6} {b.Bpm,4} bpm {b.Seconds,6:0.0} s {b.Entries,4} entries ({b.Dropped} unheard) {b.Mp3Bytes / 1024.0,7:0} KiB {b.RenderSeconds,5:0.0} s"));
+                $"{b.Title,-32} {b.Genre,-11} {b.Level,-6} {b.Bpm,4} bpm {b.Seconds,6:0.0} s {b.Entries,4} entries (heard {b.HeardShare,4:P0}, {b.Dropped} dropped) {b.Mp3Bytes / 1024.0,7:0} KiB {b.RenderSeconds,5:0.0} s"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{builds.Length} songs, {builds.Sum(b => b.Mp3Bytes) / 1048576.0:0.0} MiB, {builds.Sum(b => b.Seconds) / 60:0.0} min of music, {clock.Elapsed.TotalSeconds:0.0} s"));
+            $"{builds.Length} songs, {builds.Sum(b => b.Mp3Bytes) / 1048576.0:0.0} MiB, {builds.Sum(b => b.Seconds) / 60:0.0} min of music, {clock.Elapsed.TotalSeconds:0.0} s; lowest share heard {builds.Min(b => b.HeardShare):P0}"));
         return 0;
     }
 

@@ -13,6 +13,9 @@ public sealed class SongFoundry(string bucketRoot, string chartsFolder, Func<str
     /// <summary>A chart entry is kept only when the detector hears an onset this close to it.</summary>
     public const int VerifyTolerance = 1;
 
+    /// <summary>The looser match reported for the chart as written, before unheard entries are dropped.</summary>
+    public const int ReportTolerance = 2;
+
     public SongBuild Build(SongItemInfo song)
     {
         var clock = Stopwatch.StartNew();
@@ -23,10 +26,16 @@ public sealed class SongFoundry(string bucketRoot, string chartsFolder, Func<str
 
         var entries = ChartWriter.Write(composition, song.songInfo.ModeDifficult, song.songInfo.spaceFastNode, song.songInfo.spaceAverageNode);
         var written = entries.Count;
-        if (heardFrames is not null) entries = OnsetMatch.KeepHeard(entries, heardFrames(mp3), VerifyTolerance);
+        var heardShare = double.NaN;
+        if (heardFrames is not null)
+        {
+            var onsets = heardFrames(mp3);
+            heardShare = OnsetMatch.HeardShare(entries, onsets, ReportTolerance);
+            entries = OnsetMatch.KeepHeard(entries, onsets, VerifyTolerance);
+        }
         WriteChart(song, entries);
         return new SongBuild(song.title, song.genal.ToString(), song.songInfo.ModeDifficult.ToString(), composition.Spec.Bpm,
-            composition.Seconds, entries.Count, written - entries.Count, new FileInfo(mp3).Length, clock.Elapsed.TotalSeconds);
+            composition.Seconds, entries.Count, written - entries.Count, heardShare, new FileInfo(mp3).Length, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>The mastered song (or its first seconds) as 16-bit stereo PCM.</summary>

@@ -25,6 +25,8 @@ public static class LameEncoder
                  {
                      "-r", "-s", (sampleRate / 1000.0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
                      "--bitwidth", "16", "--signed", "--little-endian", "-m", "j", "-b", BitrateKbps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     // Keep the song's rate: lame would drop to 32 kHz at this bitrate, and chart frames count 44.1 kHz samples.
+                     "--resample", (sampleRate / 1000.0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
                      "-q", "2", "--quiet", "--tt", title, "--ta", "Movara", "-", temporary,
                  })
         {

@@ -23,7 +23,7 @@ public sealed class KickVoice : IVoice
             phase += freq / Sr;
             var body = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t / 0.22);
             clickTone.Process(noise.Next());
-            var click = clickTone.Low * Math.Exp(-t / 0.0015) * 0.6 + Math.Sin(2 * Math.PI * 1900 * t) * Math.Exp(-t / 0.0025) * 0.35;
+            var click = clickTone.Low * Math.Exp(-t / 0.002) * 0.75 + Math.Sin(2 * Math.PI * 1900 * t) * Math.Exp(-t / 0.003) * 0.4;
             output[i] = (float)(Math.Tanh(1.7 * (body + click)) / Math.Tanh(1.7) * note.Velocity);
         }
     }
