@@ -38,6 +38,7 @@ public sealed class ItemSongUI : Component
     public UIButton btnDownload = null!;
     public UIButton btnListen = null!;
     public UIText txtProgressDownload = null!;
+    public UIProgressBar? barProgressDownload;
     public UIText txtTitle = null!;
     public UIText txtPoint = null!;
     public UIText txtDifficult = null!;
@@ -254,6 +255,7 @@ public sealed class ItemSongUI : Component
     {
         var percent = state.TotalByteCount > 0 ? Rounding.RoundToInt(100.0 * state.BytesTransferred / state.TotalByteCount) : 0;
         txtProgressDownload.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        if (barProgressDownload != null) barProgressDownload.value = percent / 100f;
     }
 
     /// <summary>The "no life" answer shared by every song start: confirm opens the lives panel.</summary>
@@ -272,6 +274,7 @@ public sealed class ItemSongUI : Component
     private void StartDownload()
     {
         txtProgressDownload.text = "0%";
+        if (barProgressDownload != null) barProgressDownload.value = 0;
         Cache!.DownloadSong(info.songInfo.folder, info.songInfo.fileName, info.id, _actionDownload);
         btnDownload.gameObject.SetActive(false);
         goDownloading.SetActive(true);
