@@ -17,5 +17,4 @@ public static class HomeTabs
         new("Popular", MusicGenal.None, "CLICK_TAB_POPULAR"),
         new("Traditional", MusicGenal.Traditional, "CLICK_TAB_TRADITIONAL"),
     ];
-
 }
