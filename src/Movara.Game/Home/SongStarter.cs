@@ -24,11 +24,15 @@ public static class SongStarter
     public static bool HasAudio(SongItemInfo song) => IsShipped(song) || IsCached(song);
 
     /// <summary>
-    /// Runs the start as a routine of <paramref name="owner"/>. A preview load still running is
-    /// waited for, because the cache ignores a play load meanwhile and the life is already spent.
+    /// Runs the start as a routine of the song cache, which outlives the screen that asked (the
+    /// results screen closes as the next song starts). A preview load still running is waited
+    /// for, because the cache ignores a play load meanwhile and the life is already spent.
     /// </summary>
-    public static void Start(Component owner, SongItemInfo song, bool isEndless = false) =>
-        owner.StartCoroutine(StartRoutine(owner.World, song, isEndless));
+    public static void Start(Component caller, SongItemInfo song, bool isEndless = false)
+    {
+        Component owner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : caller;
+        owner.StartCoroutine(StartRoutine(caller.World, song, isEndless));
+    }
 
     private static IEnumerator StartRoutine(World world, SongItemInfo song, bool isEndless)
     {
