@@ -31,11 +31,15 @@ public sealed class MusicInfoUI : Component
     public GameObject goAlertDailyLogin = null!, goAlertQuest = null!;
     public string bgClip = "home";
     public string bgPvpClip = "pvp";
-    public string avatarSprite = "avatar.0";
+    /// <summary>The equipped avatar's sprite; null shows the plain badge with the name's initial.</summary>
+    public string? avatarSprite;
     public float fadeTime = 2f;
     public float timeUpdate = 1f;
 
     private float lastUpdateTime = float.NegativeInfinity;
+
+    /// <summary>The shown name changed (the avatar badge shows its initial).</summary>
+    public event Action<string>? NameChanged;
 
     /// <summary>The running preview timer that fades the preview out.</summary>
     public Routine? CountDownTestSong { get; private set; }
@@ -72,7 +76,7 @@ public sealed class MusicInfoUI : Component
         var key = RankTitleKey(stars);
         txtTitle.text = "-   " + (key == null ? "" : Services.Texts.Get(key));
         txtTotalStar.text = stars.ToString(CultureInfo.InvariantCulture);
-        txtName.text = Store.GetString(PrefsKey.PLAYER_NAME, DefaultName);
+        OnChangedName(Store.GetString(PrefsKey.PLAYER_NAME, DefaultName));
         Refresh();
     }
 
@@ -158,7 +162,11 @@ public sealed class MusicInfoUI : Component
 
     private void RefreshAvatar() => imgAvata.sprite = avatarSprite;
 
-    private void OnChangedName(string name) => txtName.text = name;
+    private void OnChangedName(string name)
+    {
+        txtName.text = name;
+        NameChanged?.Invoke(name);
+    }
 
     private void OnCounterLife(string text)
     {

@@ -17,8 +17,8 @@ public sealed class MusicMapUIPanel : Component
     public const string TutorialScene = "TutorialScene";
     public const int PvpStars = 20, LeagueStars = 35, FirstBonusStars = 10, SecondBonusStars = 25, BonusLives = 5;
 
-    public string iconPvp = "icon.pvp";
-    public string iconCL = "icon.league";
+    public string iconPvp = HomeSprites.Star;
+    public string iconCL = HomeSprites.Star;
 
     public static MusicMapUIPanel? instance { get; private set; }
 
