@@ -1,6 +1,21 @@
+using Movara.Tools.Analyze;
+
 namespace Movara.Tools;
 
+/// <summary>Runs one tool by its name: <c>Movara.Tools COMMAND [ARGS]</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, (Func<string[], int> Run, string Usage)> Commands = new()
+    {
+        ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command)) return command.Run(args[1..]);
+        Console.Error.WriteLine(args.Length == 0 ? "No command given." : $"Unknown command \"{args[0]}\".");
+        Console.Error.WriteLine("Commands:");
+        foreach (var entry in Commands.Values) Console.Error.WriteLine("  " + entry.Usage);
+        return 2;
+    }
 }

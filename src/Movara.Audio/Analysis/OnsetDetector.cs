@@ -1,8 +1,7 @@
 namespace Movara.Audio.Analysis;
 
 /// <summary>
-/// Spectral-flux onset detection. The mono mix is cut into Hann windows of about 23 ms every third of
-/// an analysis frame; each window's magnitudes are summed into sixth-octave bands, normalised by the
+/// Spectral-flux onset detection. The mono mix is cut into Hann windows of about 23 ms every 11 ms; each window's magnitudes are summed into sixth-octave bands, normalised by the
 /// song's mean band level and log-compressed, so the result does not depend on the song's loudness.
 /// The novelty of a step is the mean rise of its bands over the maximum of the neighbouring bands two
 /// steps earlier (which ignores vibrato). Local maxima of the novelty are scored against a robust
@@ -12,7 +11,6 @@ namespace Movara.Audio.Analysis;
 /// </summary>
 public static class OnsetDetector
 {
-    public const int StepsPerFrame = 3;
     public const float MaxStrength = 10f;
 
     /// <summary>Peaks weaker than this are noise, not onsets, and are not reported.</summary>
@@ -24,21 +22,24 @@ public static class OnsetDetector
     private const int BandsPerOctave = 6;
     private const float Compression = 10f;
     private const int FluxLag = 2;
-    private const int PeakRadius = 4;           // steps: onsets at least ~45 ms apart
-    private const int BackgroundRadius = 135;    // steps: 1.5 s either side
-    private const int RankRadius = 90;           // steps: 1 s either side
+    private const double PeakRadiusSeconds = 0.045;      // onsets at least this far apart
+    private const double BackgroundRadiusSeconds = 1.5;  // either side
+    private const double RankRadiusSeconds = 1.0;        // either side
     private const float FloorShare = 0.05f;      // of the song's mean novelty: the quietest background that counts
     private const double LowMidHz = 250;
     private const double MidHighHz = 4000;
 
-    private static int StepSamples => AudioClip.SamplesPerFrame / StepsPerFrame;
+    /// <summary>The analysis step, a third of a frame at 44.1 kHz; the same length in time at every rate.</summary>
+    private const double StepSeconds = AudioClip.SamplesPerFrame / 3.0 / AudioClip.ReferenceSampleRate;
+
+    private static int StepSamples(int sampleRate) => Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
 
     public static SongAnalysis Analyze(AudioClip clip, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var mono = MixToMono(clip);
         var novelty = Novelty(mono, clip.frequency, out var bandShare, cancel);
-        var onsets = PickOnsets(novelty, bandShare, cancel);
+        var onsets = PickOnsets(novelty, bandShare, StepSamples(clip.frequency), clip.frequency, cancel);
         return new SongAnalysis(clip.frameCount, onsets);
     }
 
@@ -61,7 +62,7 @@ public static class OnsetDetector
     /// <summary>The novelty per step, and for each step the share of its rise in low, mid and high bands.</summary>
     private static float[] Novelty(float[] mono, int sampleRate, out float[] bandShare, CancellationToken cancel)
     {
-        var hop = StepSamples;
+        var hop = StepSamples(sampleRate);
         var size = 1 << (int)Math.Round(Math.Log2(sampleRate * WindowSeconds));
         var steps = mono.Length / hop + 1;
         var bands = BandLayout(size, sampleRate, out var bandGroup);
@@ -157,9 +158,13 @@ public static class OnsetDetector
         return bins;
     }
 
-    private static List<Onset> PickOnsets(float[] novelty, float[] bandShare, CancellationToken cancel)
+    private static List<Onset> PickOnsets(float[] novelty, float[] bandShare, int hop, int sampleRate, CancellationToken cancel)
     {
+        var stepsPerSecond = (double)sampleRate / hop;
         var steps = novelty.Length;
+        var peakRadius = Math.Max(1, (int)Math.Round(PeakRadiusSeconds * stepsPerSecond));
+        var backgroundRadius = (int)Math.Round(BackgroundRadiusSeconds * stepsPerSecond);
+        var rankRadius = (int)Math.Round(RankRadiusSeconds * stepsPerSecond);
         double total = 0;
         for (var k = 0; k < steps; k++) total += novelty[k];
         var floor = (float)Math.Max(1e-9, FloorShare * total / Math.Max(1, steps));
@@ -170,19 +175,23 @@ public static class OnsetDetector
             var v = novelty[k];
             if (v <= 0) continue;
             var isPeak = true;
-            for (var j = Math.Max(0, k - PeakRadius); j <= Math.Min(steps - 1, k + PeakRadius) && isPeak; j++)
+            for (var j = Math.Max(0, k - peakRadius); j <= Math.Min(steps - 1, k + peakRadius) && isPeak; j++)
                 if (j < k ? novelty[j] >= v : novelty[j] > v) isPeak = false;
             if (isPeak) peaks.Add(k);
         }
 
+        var positions = new double[peaks.Count];
+        var heights = new float[peaks.Count];
+        for (var p = 0; p < peaks.Count; p++) (positions[p], heights[p]) = Interpolate(novelty, peaks[p]);
+
         var strengths = new float[peaks.Count];
         Parallel.For(0, peaks.Count, new ParallelOptions { CancellationToken = cancel },
-            () => new float[2 * BackgroundRadius + 1],
+            () => new float[2 * backgroundRadius + 1],
             (p, _, scratch) =>
             {
                 var k = peaks[p];
-                var from = Math.Max(0, k - BackgroundRadius);
-                var to = Math.Min(steps - 1, k + BackgroundRadius);
+                var from = Math.Max(0, k - backgroundRadius);
+                var to = Math.Min(steps - 1, k + backgroundRadius);
                 var span = scratch.AsSpan(0, to - from + 1);
                 novelty.AsSpan(from, span.Length).CopyTo(span);
                 span.Sort();
@@ -190,7 +199,7 @@ public static class OnsetDetector
                 for (var i = 0; i < span.Length; i++) span[i] = MathF.Abs(span[i] - median);
                 span.Sort();
                 var spread = 1.4826f * span[span.Length / 2] + floor;
-                strengths[p] = Math.Min(MaxStrength, (novelty[k] - median) / spread);
+                strengths[p] = Math.Min(MaxStrength, (heights[p] - median) / spread);
                 return scratch;
             },
             _ => { });
@@ -206,34 +215,37 @@ public static class OnsetDetector
         for (var i = 0; i < kept.Count; i++)
         {
             var k = peaks[kept[i]];
-            while (peaks[kept[left]] < k - RankRadius) left++;
-            while (right + 1 < kept.Count && peaks[kept[right + 1]] <= k + RankRadius) right++;
+            while (peaks[kept[left]] < k - rankRadius) left++;
+            while (right + 1 < kept.Count && peaks[kept[right + 1]] <= k + rankRadius) right++;
             var leader = 0f;
-            for (var j = left; j <= right; j++) leader = Math.Max(leader, novelty[peaks[kept[j]]]);
-            var frame = FrameOf(novelty, k);
+            for (var j = left; j <= right; j++) leader = Math.Max(leader, heights[kept[j]]);
+            var frame = Math.Max(0, (int)Math.Floor(positions[kept[i]] * hop / AudioClip.SamplesPerFrame));
             if (frame <= lastFrame) continue; // one onset per frame: the earlier, confirmed one stays
             lastFrame = frame;
-            onsets.Add(new Onset(TypeOf(bandShare, k), frame, MathF.Round(strengths[kept[i]], 3), RankOf(novelty[k] / leader)));
+            onsets.Add(new Onset(TypeOf(bandShare, k), frame, MathF.Round(strengths[kept[i]], 3), RankOf(heights[kept[i]] / leader)));
         }
         return onsets;
     }
 
-    private static int FrameOf(float[] novelty, int k)
+    /// <summary>
+    /// Parabolic interpolation through a peak and its neighbours: the peak's place between steps and its
+    /// height there, so an onset's score does not depend on where it falls on the step grid. Measured on
+    /// clicks at random phases, the interpolated place is the onset's own.
+    /// </summary>
+    private static (double Position, float Height) Interpolate(float[] novelty, int k)
     {
-        // Parabolic interpolation places the peak between steps.
         var a = novelty[k - 1];
         var b = novelty[k];
         var c = novelty[k + 1];
         var curve = a - 2 * b + c;
-        var offset = curve < 0 ? Math.Clamp(0.5 * (a - c) / curve, -0.5, 0.5) : 0;
-        // Measured on clicks at random phases: the interpolated peak step is the onset's own step.
-        var sample = (k + offset) * StepSamples;
-        return Math.Max(0, (int)Math.Floor(sample / AudioClip.SamplesPerFrame));
+        if (curve >= 0) return (k, b);
+        var offset = Math.Clamp(0.5f * (a - c) / curve, -0.5f, 0.5f);
+        return (k + offset, b - 0.25f * (a - c) * offset);
     }
 
     private static int RankOf(float shareOfLeader) => shareOfLeader switch
     {
-        >= 0.9f => 5,
+        >= 0.8f => 5,
         >= 0.3f => 4,
         >= 0.15f => 3,
         >= 0.07f => 2,

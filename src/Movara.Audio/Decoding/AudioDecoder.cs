@@ -54,8 +54,8 @@ public static class AudioDecoder
 
     private static AudioClip DecodeOgg(ReadOnlySpan<byte> data, string name)
     {
-        var length = OggStream.ValidLength(data);
-        var samples = NativeCodec.DecodeOgg(data[..length], out var channels, out var rate);
+        OggStream.Validate(data);
+        var samples = NativeCodec.DecodeOgg(data, out var channels, out var rate);
         if (channels is < 1 or > 2) throw new AudioDecodeException($"The Ogg file has {channels} channels; only mono and stereo are supported.");
         return new AudioClip(name, samples, channels, rate);
     }

@@ -39,16 +39,20 @@ internal static class Mp3Decoder
         var bounds = new int[slices + 1];
         for (var i = 0; i <= slices; i++) bounds[i] = (int)((long)frames * i / slices);
 
+        // The frames side by side: damaged bytes between them never reach the native decoder.
+        var lengths = stream.FrameLengths;
+        var starts = new int[frames + 1];
+        for (var f = 0; f < frames; f++) starts[f + 1] = starts[f] + lengths[f];
+        var packed = new byte[starts[frames]];
+        for (var f = 0; f < frames; f++) data.Slice(offsets[f], lengths[f]).CopyTo(packed.AsSpan(starts[f]));
+
         var results = new float[slices][];
         var sliceChannels = new int[slices];
-        var copy = data.ToArray();
         Parallel.For(0, slices, i =>
         {
             var from = Math.Max(0, bounds[i] - WarmUpFrames);
             var to = bounds[i + 1];
-            var bytesFrom = offsets[from];
-            var bytesTo = to < frames ? offsets[to] : stream.End;
-            results[i] = NativeCodec.DecodeMp3(copy.AsSpan(bytesFrom, bytesTo - bytesFrom), out sliceChannels[i], out _);
+            results[i] = NativeCodec.DecodeMp3(packed.AsSpan(starts[from], starts[to] - starts[from]), out sliceChannels[i], out _);
         });
 
         channels = sliceChannels[0];

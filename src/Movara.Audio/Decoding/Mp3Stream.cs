@@ -12,10 +12,10 @@ internal sealed class Mp3Stream
     // Consecutive frames that must agree before a sync counts; random bytes almost never manage it.
     private const int SyncConfirmFrames = 3;
 
-    private Mp3Stream(List<int> frameOffsets, int end, Mp3FrameHeader first, int encoderDelay, int padding, bool hasGaplessInfo)
+    private Mp3Stream(List<int> frameOffsets, List<int> frameLengths, Mp3FrameHeader first, int encoderDelay, int padding, bool hasGaplessInfo)
     {
         FrameOffsets = frameOffsets;
-        End = end;
+        FrameLengths = frameLengths;
         First = first;
         EncoderDelay = encoderDelay;
         Padding = padding;
@@ -25,8 +25,8 @@ internal sealed class Mp3Stream
     /// <summary>Byte offset of each audio frame (the Xing/Info frame excluded).</summary>
     public List<int> FrameOffsets { get; }
 
-    /// <summary>Byte offset just past the last complete audio frame.</summary>
-    public int End { get; }
+    /// <summary>Length in bytes of each audio frame.</summary>
+    public List<int> FrameLengths { get; }
 
     public Mp3FrameHeader First { get; }
     public int SampleRate => First.SampleRate;
@@ -54,16 +54,17 @@ internal sealed class Mp3Stream
         Mp3FrameHeader.TryParse(data[first..], out var reference);
 
         var offsets = new List<int>();
+        var lengths = new List<int>();
         var position = first;
-        var end = first;
         while (position + 4 <= data.Length)
         {
             if (Mp3FrameHeader.TryParse(data[position..], out var header) && header.Matches(reference))
             {
-                if (position + header.FrameBytes > data.Length) break; // cut short: drop the partial frame
+                if (position + header.FrameBytes > data.Length)
+                    throw new AudioDecodeException("The MP3 file is cut short: its last frame is incomplete.");
                 offsets.Add(position);
+                lengths.Add(header.FrameBytes);
                 position += header.FrameBytes;
-                end = position;
                 continue;
             }
             if (IsTrailingTag(data[position..])) break;
@@ -73,13 +74,18 @@ internal sealed class Mp3Stream
             position = next;
         }
 
-        int delay = 0, padding = 0;
+        int delay = 0, padding = 0, declaredFrames = 0;
         var gapless = false;
-        if (offsets.Count > 0 && TryReadInfoFrame(data[offsets[0]..], reference, out delay, out padding, out gapless))
+        if (offsets.Count > 0 && TryReadInfoFrame(data[offsets[0]..], reference, out declaredFrames, out delay, out padding, out gapless))
+        {
             offsets.RemoveAt(0);
+            lengths.RemoveAt(0);
+        }
         if (offsets.Count == 0) throw new AudioDecodeException("The MP3 file holds no complete audio frame.");
+        if (declaredFrames > offsets.Count)
+            throw new AudioDecodeException($"The MP3 file is cut short: it announces {declaredFrames} frames but holds {offsets.Count}.");
         if (!gapless) { delay = 0; padding = 0; }
-        return new Mp3Stream(offsets, end, reference, delay, padding, gapless);
+        return new Mp3Stream(offsets, lengths, reference, delay, padding, gapless);
     }
 
     private static int SkipId3v2(ReadOnlySpan<byte> data)
@@ -121,9 +127,9 @@ internal sealed class Mp3Stream
         rest.StartsWith("TAG"u8) || rest.StartsWith("APETAGEX"u8) || rest.StartsWith("LYRICS"u8) || rest.StartsWith("ID3"u8);
 
     /// <summary>A Xing/Info (or VBRI) frame carries no sound; a LAME extension in it gives delay and padding.</summary>
-    private static bool TryReadInfoFrame(ReadOnlySpan<byte> frame, Mp3FrameHeader header, out int delay, out int padding, out bool gapless)
+    private static bool TryReadInfoFrame(ReadOnlySpan<byte> frame, Mp3FrameHeader header, out int frames, out int delay, out int padding, out bool gapless)
     {
-        delay = padding = 0;
+        frames = delay = padding = 0;
         gapless = false;
         if (header.Layer != 3) return false;
         frame = frame[..Math.Min(header.FrameBytes, frame.Length)];
@@ -133,6 +139,7 @@ internal sealed class Mp3Stream
         var tag = frame.Slice(at, 4);
         if (!tag.SequenceEqual("Xing"u8) && !tag.SequenceEqual("Info"u8)) return false;
         var flags = BinaryPrimitives.ReadUInt32BigEndian(frame[(at + 4)..]);
+        if ((flags & 1) != 0 && at + 12 <= frame.Length) frames = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(frame[(at + 8)..]));
         var lame = at + 8 + ((flags & 1) != 0 ? 4 : 0) + ((flags & 2) != 0 ? 4 : 0) + ((flags & 4) != 0 ? 100 : 0) + ((flags & 8) != 0 ? 4 : 0);
         if (lame + 24 <= frame.Length && IsEncoderName(frame.Slice(lame, 4)))
         {

@@ -4,7 +4,8 @@ namespace Movara.Audio.Decoding;
 
 /// <summary>
 /// Checks an Ogg file page by page (capture pattern, sizes, CRC) before the native Vorbis decoder sees
-/// it, and keeps only the complete, intact pages at the front: a cut file decodes up to the cut.
+/// it. A file cut short (a partial page, or no end-of-stream page) or with a damaged page is refused
+/// rather than loaded in part.
 /// </summary>
 internal static class OggStream
 {
@@ -12,11 +13,12 @@ internal static class OggStream
 
     public static bool LooksLikeOgg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[..4].SequenceEqual("OggS"u8);
 
-    /// <summary>Length of the run of intact pages at the start; throws when there is no Vorbis stream.</summary>
-    public static int ValidLength(ReadOnlySpan<byte> data)
+    /// <summary>Throws unless the data is one whole, intact Ogg Vorbis stream.</summary>
+    public static void Validate(ReadOnlySpan<byte> data)
     {
         var position = 0;
         var pages = 0;
+        var ended = false;
         while (position + 27 <= data.Length && data.Slice(position, 4).SequenceEqual("OggS"u8))
         {
             var segments = data[position + 26];
@@ -28,14 +30,15 @@ internal static class OggStream
             if (position + pageSize > data.Length) break;
             var page = data.Slice(position, pageSize);
             if (Crc(page) != BinaryPrimitives.ReadUInt32LittleEndian(page[22..])) break;
+            ended = (page[5] & 0x04) != 0;
             if (pages == 0 && !(bodySize >= 7 && page[headerSize] == 1 && page.Slice(headerSize + 1, 6).SequenceEqual("vorbis"u8)))
                 throw new AudioDecodeException("The Ogg file does not hold Vorbis audio (only Ogg Vorbis is supported).");
             pages++;
             position += pageSize;
         }
+        if (position < data.Length || !ended) throw new AudioDecodeException("The Ogg file is cut short or damaged.");
         // Identification, comment and setup headers take at least two pages before any sound.
         if (pages < 3) throw new AudioDecodeException("The Ogg file is damaged or too short to hold any sound.");
-        return position;
     }
 
     // Ogg's CRC: polynomial 0x04C11DB7, no reflection, computed with the checksum field as zero.

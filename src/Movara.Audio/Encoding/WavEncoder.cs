@@ -38,4 +38,10 @@ public static class WavEncoder
 
     public static void Write(string path, ReadOnlySpan<float> samples, int channels, int sampleRate, bool asFloat = false) =>
         File.WriteAllBytes(path, Encode(samples, channels, sampleRate, asFloat));
+
+    public static void Write(string path, AudioClip clip, bool asFloat = false)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Write(path, clip.samples, clip.channels, clip.frequency, asFloat);
+    }
 }

@@ -45,6 +45,9 @@ public sealed class SpawnPool
         return item.go;
     }
 
+    /// <summary>The live instances, oldest first.</summary>
+    public IEnumerable<GameObject> spawned => _instances.Where(i => i.spawned && !i.go.IsDestroyed).Select(i => i.go);
+
     public bool IsSpawned(GameObject go) => _instances.Exists(i => i.go == go && i.spawned);
 
     /// <summary>Deactivates a spawned instance; false when it is not a live instance of this pool.</summary>

@@ -22,10 +22,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emits a burst at the emitter's world position; returns how many fitted under the cap.</summary>
     public int Emit(int count, ParticleSettings settings) => Emit(count, settings, transform.position);
 
-    /// <summary>Emits a burst at a world point.</summary>
+    /// <summary>Emits a burst at a world point. An inactive emitter emits nothing.</summary>
     public int Emit(int count, ParticleSettings settings, Vector3 origin)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        if (!isActiveAndEnabled) return 0;
         var emitted = Math.Max(0, Math.Min(count, maxParticles - _particles.Count));
         var random = World.Random;
         var axis = Vector3.Transform(SafeNormalize(settings.direction), transform.rotation);

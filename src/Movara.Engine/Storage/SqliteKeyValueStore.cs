@@ -84,8 +84,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Flush();
     }
 
+    /// <summary>Makes a last try to save what earlier writes could not, then closes the file.</summary>
     public void Dispose()
     {
+        if (_connection != null && HasUnsavedChanges) Flush();
         _connection?.Dispose();
         _connection = null;
     }

@@ -61,15 +61,16 @@ public sealed class DataManager : Component
     }
 
     /// <summary>
-    /// A random downloaded song of the PvP band. With none downloaded, a random song of the
-    /// download band (the caller downloads it first); with an empty catalogue, null.
+    /// A random song of <see cref="_GetListSongPvp"/>. Callers load its audio straight from the
+    /// cache, so with that list empty any downloaded song that is not withdrawn is taken, and only
+    /// then a song of the download band (whose load then fails visibly); null for an empty catalogue.
     /// </summary>
     public SongItemInfo? GetRandomSongPvp()
     {
         var pvp = _GetListSongPvp();
-        if (pvp.Count > 0) return World.Random.Pick(pvp);
-        var band = GetListSongPvpNotAvailable();
-        return band.Count > 0 ? World.Random.Pick(band) : GetSongInfoByID(idSongSelected);
+        if (pvp.Count == 0) pvp = GameData.ListSong.Where(s => !s.isRemoveSong && s.IsDownloaded()).ToList();
+        if (pvp.Count == 0) pvp = GetListSongPvpNotAvailable();
+        return pvp.Count > 0 ? World.Random.Pick(pvp) : GetSongInfoByID(idSongSelected);
     }
 
     /// <summary>A random song of that difficulty that is not withdrawn; any song that is not withdrawn when none has it.</summary>

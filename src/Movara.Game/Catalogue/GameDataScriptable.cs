@@ -27,8 +27,8 @@ public sealed class GameDataScriptable : IGameData
     IReadOnlyList<ICatalogueSong> IGameData.ListSong => ListSong;
 
     /// <summary>
-    /// Reads the catalogue and gives each song the chart text found in
-    /// <paramref name="chartsDirectory"/> under its audio file name with ".txt".
+    /// Reads the catalogue and gives each song the chart text of its chart asset in
+    /// <paramref name="chartsDirectory"/> (none when null).
     /// Songs whose cloud folder or file name is not a plain name are left out.
     /// </summary>
     public static GameDataScriptable Load(string songsJsonPath, string? chartsDirectory, Action<string> log)
@@ -55,7 +55,7 @@ public sealed class GameDataScriptable : IGameData
         foreach (var song in data.ListSong)
         {
             if (!seen.Add(song.id)) log($"Catalogue song id {song.id} appears twice; '{song.title}' is never found by id.");
-            if (chartsDirectory != null) AttachChart(song, chartsDirectory, log);
+            AttachChart(song, chartsDirectory, log);
         }
         return data;
     }
@@ -73,9 +73,22 @@ public sealed class GameDataScriptable : IGameData
         return false;
     }
 
-    private static void AttachChart(SongItemInfo song, string chartsDirectory, Action<string> log)
+    /// <summary>
+    /// In the file <c>txtAssetSignNode</c> names the chart asset ("Neon Drive.txt"; by default the
+    /// audio file name with ".txt"); in the loaded song it holds the chart text, or null when unreadable.
+    /// </summary>
+    private static void AttachChart(SongItemInfo song, string? chartsDirectory, Action<string> log)
     {
-        var chart = Path.Combine(chartsDirectory, Path.GetFileNameWithoutExtension(song.songInfo.fileName) + ChartExtension);
+        var named = song.songInfo.txtAssetSignNode;
+        var chartName = string.IsNullOrEmpty(named) ? Path.GetFileNameWithoutExtension(song.songInfo.fileName) + ChartExtension : named;
+        song.songInfo.txtAssetSignNode = null;
+        if (chartsDirectory == null) return;
+        if (!StorageName.IsPlain(chartName))
+        {
+            log($"Chart of song {song.id} '{song.title}' refused: '{chartName}' must be a plain file name.");
+            return;
+        }
+        var chart = Path.Combine(chartsDirectory, chartName);
         try
         {
             song.songInfo.txtAssetSignNode = File.ReadAllText(chart);

@@ -86,6 +86,8 @@ public sealed class SongCacheManager : Component
     public void DownloadSong(string folder, string fileName, int id, Action<TransferState>? action)
     {
         idDownloading = id;
+        // Busy from the request on, so a second tap in the same frame is already refused.
+        isDownloading = true;
         cancelDownload?.Cancel();
         var cancel = cancelDownload = new CancellationTokenSource();
         var number = ++request;
@@ -93,12 +95,20 @@ public sealed class SongCacheManager : Component
 
         var localPath = Folder.PathOf(fileName);
         StorageReference? target = null;
-        if (localPath != null && StorageName.IsPlain(folder))
-            target = CloudStorage.GetReferenceFromUrl(bucketUrl).Child(folder).Child(fileName);
+        var refused = $"refused to fetch '{folder}/{fileName}': names must be plain file names";
+        try
+        {
+            if (localPath != null) target = CloudStorage.GetReferenceFromUrl(bucketUrl).Child(folder).Child(fileName);
+        }
+        catch (ArgumentException e)
+        {
+            refused = e.Message;
+        }
         if (target == null)
         {
+            // Reported through the per-frame step like any other failure, so the player sees it.
             news.Enqueue(TransferNews.Started(number));
-            news.Enqueue(TransferNews.Failed(number, $"refused to fetch '{folder}/{fileName}': names must be plain file names"));
+            news.Enqueue(TransferNews.Failed(number, refused));
             return;
         }
         taskDownloading = Task.Run(() => TransferAsync(number, target, localPath!, cancel.Token));
@@ -134,6 +144,8 @@ public sealed class SongCacheManager : Component
 
     protected override void Start()
     {
+        // A copy that lost to the live instance must not sweep away the live one's transfer.
+        if (instance != this) return;
         var removed = CloudStorage.DeletePartialFiles(Folder.Path);
         if (removed > 0) log($"Removed {removed} unfinished download(s) from {Folder.Path}.");
         GameEventManager.DownloadFinishEvent.AddListener(OnDownloadFinish);

@@ -42,7 +42,7 @@ public sealed class Health(IKeyValueStore store, IWallClock clock) : Component, 
 
     public void AddLive(int moreLive)
     {
-        Live = Math.Clamp(Live + moreLive, 0, maxLive);
+        Live = (int)Math.Clamp((long)Live + moreLive, 0, maxLive);
         SendEventUpdateUI();
     }
 
@@ -127,9 +127,9 @@ public sealed class Health(IKeyValueStore store, IWallClock clock) : Component, 
     /// <summary>Credits the whole periods in <paramref name="elapsed"/>; the unfinished part carries over.</summary>
     private long CreditElapsed(long start, long elapsed)
     {
-        var k = Period <= 0 ? 0 : elapsed / Period;
+        long k = GetLivePlus(elapsed);
         if (k <= 0) return 0;
-        AddLive((int)Math.Min(k, int.MaxValue));
+        AddLive((int)k);
         if (ActiveCounterLive()) SetStartTimeCounter(start + k * Period);
         return k;
     }

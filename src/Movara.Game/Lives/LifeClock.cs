@@ -17,12 +17,13 @@ public static class LifeClock
     public static long GetTimeBySetting(int day, int hour, int min, int seconds) =>
         day * 86_400L + hour * 3_600L + min * 60L + seconds;
 
-    /// <summary>Reads a stored value; unreadable text gives <paramref name="now"/>.</summary>
+    /// <summary>Reads a stored value; unreadable text and values no clock gives read as <paramref name="now"/>.</summary>
     public static long Parse(string stored, DateTimeOffset now)
     {
-        if (!long.TryParse(stored, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        if (!long.TryParse(stored, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            || value <= 0)
             return ValueOf(now);
-        return value is > 0 and <= LastMonthClockValue ? FromMonthClock(value, now) : value;
+        return value <= LastMonthClockValue ? FromMonthClock(value, now) : value;
     }
 
     public static string Format(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

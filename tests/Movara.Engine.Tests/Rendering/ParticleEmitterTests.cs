@@ -93,6 +93,7 @@ public class ParticleEmitterTests
         var (_, e) = Emitter();
         e.Emit(10, new ParticleSettings());
         e.gameObject.SetActive(false);
+        Assert.Equal(0, e.Emit(10, new ParticleSettings()));
         e.gameObject.SetActive(true);
         Assert.False(e.isAlive);
     }

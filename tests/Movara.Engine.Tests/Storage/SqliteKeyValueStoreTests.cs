@@ -116,6 +116,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Closing_makes_a_last_try_to_save_a_blocked_write()
+    {
+        var store = SqliteKeyValueStore.Open(StorePath);
+        using (var other = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+            store.DeleteAll();
+            store.SetInt("p_gold", 12);
+            Assert.True(store.HasUnsavedChanges);
+        }
+        store.Dispose();
+
+        using var reopened = SqliteKeyValueStore.Open(StorePath);
+        Assert.Equal(12, reopened.GetInt("p_gold"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_exist_gives_a_session_in_memory_that_reports_every_write()
     {
         File.WriteAllText(_folder.File("blocker"), "a file where the folder should be");

@@ -30,6 +30,23 @@ public sealed class CatalogueLoadTests : IDisposable
     }
 
     [Theory]
+    // chart asset named in the file, expected chart text (null: none)
+    [InlineData("\"Other Name.txt\"", "5,6,7")]
+    [InlineData("\"\"", "1,2,3")]                 // empty: the audio file name with .txt
+    [InlineData("\"../charts/Other Name.txt\"", null)] // refused
+    public void Chart_asset_named_in_the_file_is_read_from_the_charts_folder(string named, string? text)
+    {
+        var json = $$"""{ "ListSong": [ { "id": 1, "songInfo": { "fileName": "Song.mp3", "txtAssetSignNode": {{named}} } } ] }""";
+        var path = _temp.Write("songs.json", json);
+        _temp.Write("charts/Other Name.txt", "5,6,7");
+        _temp.Write("charts/Song.txt", "1,2,3");
+
+        var song = Assert.Single(GameDataScriptable.Load(path, System.IO.Path.Combine(_temp.Path, "charts"), _log.Add).ListSong);
+
+        Assert.Equal(text, song.songInfo.txtAssetSignNode);
+    }
+
+    [Theory]
     [InlineData(null)]                                  // no file at all
     [InlineData("{ \"ListSong\": [ { \"id\": 1, ")]     // cut off
     [InlineData("not json")]

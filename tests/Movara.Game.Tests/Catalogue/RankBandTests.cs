@@ -74,6 +74,19 @@ public sealed class RankBandTests : IDisposable
         Assert.Equal(expected, Ids(_w.Manager._GetListSongPvp()));
     }
 
+    [Theory]
+    // stars, cached ids, songs the PvP pick may return
+    [InlineData(9, new[] { 10, 30 }, new[] { 10 })]        // the PvP list when it has songs
+    [InlineData(9, new[] { 30 }, new[] { 30 })]            // else any downloaded song
+    [InlineData(9, new[] { 40 }, new[] { 20, 22, 21 })]    // a withdrawn one is not taken: the download band
+    [InlineData(9, new int[0], new[] { 20, 22, 21 })]
+    public void Pvp_pick_prefers_songs_whose_audio_is_at_hand(int stars, int[] cached, int[] allowed)
+    {
+        _w.SetTotalStars(stars);
+        _w.Cache(cached);
+        for (var i = 0; i < 30; i++) Assert.Contains(_w.Manager.GetRandomSongPvp()!.id, allowed);
+    }
+
     [Fact]
     public void Catalogue_is_sorted_by_difficulty_then_id()
     {
@@ -99,6 +112,19 @@ public sealed class RankBandTests : IDisposable
             // The only Legend song is withdrawn: the pick falls back to a song that is not.
             Assert.NotEqual(40, _w.Manager.GetRandomSongByMode(SongLevel.Legend)!.id);
         }
+    }
+
+    [Fact]
+    public void A_second_catalogue_destroys_its_own_object_and_the_first_survives_scene_loads()
+    {
+        var second = _w.World.CreateObject("DataManager 2").AddComponent(new DataManager(_w.Data, _w.Store, _w.Folder, _w.Player));
+        _w.World.Scenes.Register("InGame", _ => { });
+        _w.World.Scenes.LoadSceneAsync("InGame");
+        for (var i = 0; i < 5; i++) _w.Frame();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(_w.Manager, DataManager.instance);
+        Assert.False(_w.Manager.IsDestroyed);
     }
 
     private static void GameEventManagerRaise(int id) => Movara.Game.Core.Events.GameEventManager.PlaySongEvent.Invoke(id);

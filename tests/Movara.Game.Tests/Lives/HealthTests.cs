@@ -190,6 +190,8 @@ public sealed class HealthTests : IDisposable
     [InlineData(0, -1, 0, "0/5")]
     [InlineData(2, 2, 4, "4/5")]
     [InlineData(4, 10, 5, "5/5")]
+    [InlineData(3, int.MaxValue, 5, "5/5")]
+    [InlineData(3, int.MinValue, 0, "0/5")]
     public void AddLive_keeps_the_count_within_0_and_the_cap(int start, int add, int expected, string text)
     {
         _store.SetInt(PrefsKey.LIFE, start);
@@ -211,6 +213,8 @@ public sealed class HealthTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("garbage")]
+    [InlineData("0")]
+    [InlineData("-9223372036854775808")]
     public void An_unreadable_stored_start_counts_as_now(string stored)
     {
         _store.SetInt(PrefsKey.LIFE, 2);

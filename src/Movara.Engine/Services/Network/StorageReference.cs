@@ -15,8 +15,6 @@ public sealed class StorageReference
     }
 
     public Uri Bucket { get; }
-    public IReadOnlyList<string> Segments => _segments;
-    public string Name => _segments.Length == 0 ? "" : _segments[^1];
 
     public StorageReference Child(string name)
     {

@@ -1,0 +1,55 @@
+using Movara.Engine.Timing;
+
+namespace Movara.Audio.Playback;
+
+/// <summary>
+/// Plays nothing and moves at the pace of a clock: the stand-in when no sound device can be opened,
+/// and the backend that makes whole songs run headless on a manual clock.
+/// </summary>
+public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
+{
+    private AudioClip? _clip;
+    private double _startedAt;
+    private double _pausedAt;
+    private bool _paused;
+
+    public string name => "silent";
+
+    public void Play(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _clip = clip;
+        _startedAt = clock.Now;
+        _paused = false;
+    }
+
+    public void Pause()
+    {
+        if (_clip == null || _paused) return;
+        _pausedAt = clock.Now;
+        _paused = true;
+    }
+
+    public void Resume()
+    {
+        if (_clip == null || !_paused) return;
+        _startedAt += clock.Now - _pausedAt;
+        _paused = false;
+    }
+
+    public void Stop() => _clip = null;
+
+    public double heardSamples
+    {
+        get
+        {
+            if (_clip == null) return 0;
+            var seconds = (_paused ? _pausedAt : clock.Now) - _startedAt;
+            return Math.Clamp(seconds * _clip.frequency, 0, _clip.lengthSamples);
+        }
+    }
+
+    public void Update() { }
+
+    public void Dispose() => _clip = null;
+}

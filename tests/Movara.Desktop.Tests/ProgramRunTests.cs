@@ -1,0 +1,79 @@
+using System.Text.Json;
+using SkiaSharp;
+
+namespace Movara.Desktop.Tests;
+
+/// <summary>The real program in a real window under Xvfb, driven by its command line.</summary>
+public class ProgramRunTests
+{
+    [Fact]
+    public void HomeRunsForItsFramesAndLeavesAScreenshotAndACleanReport()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("shots/shot.png");
+        var report = temp.File("r.json");
+
+        var result = GameProcess.Run("--data-dir", temp.File("data"), "--frames", "120", "--screenshot", shot, "--report", report);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Home", root.GetProperty("scene").GetString());
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Empty(root.GetProperty("errors").EnumerateArray());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("run").ValueKind);
+        var ms = root.GetProperty("frameMs");
+        foreach (var key in new[] { "p50", "p95", "p99", "max" }) Assert.True(ms.GetProperty(key).GetDouble() > 0, key);
+        Assert.True(ms.GetProperty("p50").GetDouble() <= ms.GetProperty("p99").GetDouble());
+        Assert.True(File.Exists(Path.Combine(temp.File("data"), "logs", "movara.log")));
+
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.Equal(1280, bitmap.Width);
+        Assert.Equal(720, bitmap.Height);
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 4)
+            for (var x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the screenshot looks blank");
+
+        // The title's white letters at the upper middle, the gold PLAY button below them.
+        Assert.Contains(Pixels(bitmap, 440, 180, 840, 300), c => c.Red > 235 && c.Green > 235 && c.Blue > 235);
+        Assert.Contains(Pixels(bitmap, 500, 460, 780, 540), c => c.Red > 230 && c.Green is > 150 and < 220 && c.Blue < 140);
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheGameUsesTheXdgDataHomeForItsStoreAndLog()
+    {
+        using var temp = new TempFolder();
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = temp.path, ["XDG_CONFIG_HOME"] = temp.File("config") };
+
+        var result = GameProcess.Run(env, "--frames", "3");
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        Assert.True(File.Exists(Path.Combine(temp.path, "movara", "store.db")));
+        Assert.Contains("first scene Home", File.ReadAllText(Path.Combine(temp.path, "movara", "logs", "movara.log")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames")]
+    [InlineData("--windowed", "big")]
+    [InlineData("--level", "Impossible")]
+    [InlineData("--bucket", "ftp://example")]
+    public void ABadCommandLineSaysWhatIsWrongAndExitsWithTwo(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("movara:", result.stderr);
+        Assert.Contains("Usage:", result.stderr);
+    }
+
+    private static IEnumerable<SKColor> Pixels(SKBitmap bitmap, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y += 2)
+            for (var x = x0; x < x1; x += 2)
+                yield return bitmap.GetPixel(x, y);
+    }
+}
