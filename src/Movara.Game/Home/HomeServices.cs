@@ -24,5 +24,9 @@ public sealed class HomeServices
 
     /// <summary>The registered services, or local stand-ins that load scenes directly.</summary>
     public static HomeServices Of(World world) =>
-        world.Services.GetOrAdd(() => new HomeServices { Popups = new DirectPopupHost(world, Console.Error.WriteLine) });
+        world.Services.GetOrAdd(() => new HomeServices
+        {
+            Popups = new DirectPopupHost(world, Console.Error.WriteLine),
+            Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
+        });
 }
