@@ -46,14 +46,20 @@ internal sealed class WorldRenderer(ArtLibrary art)
         };
         Rlgl.SetClipPlanes(_camera.nearClipPlane, _camera.farClipPlane);
         Raylib.BeginMode3D(view);
+        // Depth and culling switches act at once while geometry waits in raylib's batch, so the
+        // batch is drawn before each switch.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
 
         foreach (var c in _opaque) DrawItem(c);
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawSorted(_transparent, overlayPass: false);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         DrawSorted(_overlay, overlayPass: true);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
