@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Movara.Audio.Playback;
+using Movara.Desktop.Audio;
 using Movara.Desktop.Cli;
 using Movara.Desktop.Input;
 using Movara.Desktop.Overlays;
@@ -64,7 +66,10 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var stage = new WorldRenderer(art);
 
         using var store = OpenStore();
-        var world = new World(new MonotonicClock());
+        var clock = new MonotonicClock();
+        using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
+        var world = new World(clock);
+        world.Services.Set(audio);
         var first = GameBoot.Configure(world, options.launch, folders, store);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
