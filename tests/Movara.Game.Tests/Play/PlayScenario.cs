@@ -1,5 +1,6 @@
 using Movara.Audio;
 using Movara.Engine.Core;
+using Movara.Engine.Input;
 using Movara.Engine.Pool;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -87,8 +88,10 @@ internal sealed class PlayScenario : IDisposable
         return item;
     }
 
+    /// <summary>One frame, with the host handing over an idle mouse as it does every frame.</summary>
     public void Step()
     {
+        InputState.Of(World).Push(new InputFrame { pointerDown = false, pointerPosition = new System.Numerics.Vector2(20, 20) });
         Clock.Advance(FrameSeconds);
         World.Step();
     }
