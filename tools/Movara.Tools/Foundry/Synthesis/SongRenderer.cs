@@ -56,6 +56,7 @@ public static class SongRenderer
         Instrument.Clap => 0.6f,
         Instrument.ClosedHat => 0.4f,
         Instrument.OpenHat => 0.3f,
+        Instrument.Crash => 0.3f,
         _ => note.Part switch
         {
             Part.Bass => 0.42f,
