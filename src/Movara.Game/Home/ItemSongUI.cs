@@ -27,6 +27,7 @@ public sealed class ItemSongUI : Component
     public const float TimeListenSong = 15f;
     public const string GenreColourTag = "        <color=#ff00ffff>";
     public const string MoreLifePanel = "MoreLifeUIPnl";
+    public const float IdleGlow = 0.3f;
     private const float PlayDelay = 1f;
 
     // Set by the row template.
@@ -47,6 +48,8 @@ public sealed class ItemSongUI : Component
     public List<UIGraphic> fadeImages = [];
     public List<UIGraphic> fadeTexts = [];
     public UIImage imgDisk = null!;
+    /// <summary>The light behind the disc; it brightens while the song is previewed.</summary>
+    public UIImage? imgDiskGlow;
 
     private bool _rotateDisk;
     private double _rotateUntil;
@@ -139,7 +142,7 @@ public sealed class ItemSongUI : Component
         GameEventManager.DownloadFinishEvent.RemoveListener(RefreshAfterDownload);
         GameEventManager.ListenSongEvent.RemoveListener(OnListenSong);
         StopPreviewOnDownload();
-        _rotateDisk = false;
+        SetSpinning(false);
     }
 
     protected override void OnDestroy()
@@ -156,7 +159,7 @@ public sealed class ItemSongUI : Component
         if (!_rotateDisk) return;
         if (Time.time >= _rotateUntil)
         {
-            _rotateDisk = false;
+            SetSpinning(false);
             return;
         }
         imgDisk.transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 180f);
@@ -367,8 +370,14 @@ public sealed class ItemSongUI : Component
 
     private void OnListenSong(int id)
     {
-        _rotateDisk = id == info.id;
+        SetSpinning(id == info.id);
         _rotateUntil = Time.time + TimeListenSong;
+    }
+
+    private void SetSpinning(bool spinning)
+    {
+        _rotateDisk = spinning;
+        if (imgDiskGlow != null) imgDiskGlow.color = imgDiskGlow.color.WithAlpha(spinning ? 0.95f : IdleGlow);
     }
 
     private void ShowStars(int count)

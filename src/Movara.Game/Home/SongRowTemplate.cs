@@ -32,7 +32,7 @@ public static class SongRowTemplate
         // The disc doubles as the preview button.
         var listen = UIFactory.Image(t, "Listen", Color4.Clear, 40).gameObject.AddComponent<UIButton>();
         listen.rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(80, 80));
-        var halo = UIFactory.Sprite(listen.transform, "DiskGlow", HomeSprites.Glow, accent.WithAlpha(0.35f));
+        var halo = UIFactory.Sprite(listen.transform, "DiskGlow", HomeSprites.Glow, accent.WithAlpha(ItemSongUI.IdleGlow));
         halo.blend = BlendMode.Additive;
         halo.rect.Stretch(-14, -14, -14, -14);
         var disk = UIFactory.Sprite(listen.transform, "Disk", HomeSprites.Disc);
@@ -108,6 +108,7 @@ public static class SongRowTemplate
             fadeImages = [card, stripe, disk, badge],
             fadeTexts = [title, difficult, point, best],
             imgDisk = disk,
+            imgDiskGlow = halo,
         });
         return row;
     }
