@@ -27,7 +27,6 @@ public sealed class ItemSongUI : Component
     public const float TimeListenSong = 15f;
     public const string GenreColourTag = "        <color=#ff00ffff>";
     public const string MoreLifePanel = "MoreLifeUIPnl";
-    public const float IdleGlow = 0.3f;
     private const float PlayDelay = 1f;
 
     // Set by the row template.
@@ -48,8 +47,8 @@ public sealed class ItemSongUI : Component
     public List<UIGraphic> fadeImages = [];
     public List<UIGraphic> fadeTexts = [];
     public UIImage imgDisk = null!;
-    /// <summary>The light behind the disc; it brightens while the song is previewed.</summary>
-    public UIImage? imgDiskGlow;
+    /// <summary>The ring of light around the disc, shown while the song is previewed.</summary>
+    public GameObject? goDiskGlow;
 
     private bool _rotateDisk;
     private double _rotateUntil;
@@ -377,7 +376,7 @@ public sealed class ItemSongUI : Component
     private void SetSpinning(bool spinning)
     {
         _rotateDisk = spinning;
-        if (imgDiskGlow != null) imgDiskGlow.color = imgDiskGlow.color.WithAlpha(spinning ? 0.95f : IdleGlow);
+        goDiskGlow?.SetActive(spinning);
     }
 
     private void ShowStars(int count)

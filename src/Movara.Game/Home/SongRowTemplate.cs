@@ -32,9 +32,13 @@ public static class SongRowTemplate
         // The disc doubles as the preview button.
         var listen = UIFactory.Image(t, "Listen", Color4.Clear, 40).gameObject.AddComponent<UIButton>();
         listen.rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(80, 80));
-        var halo = UIFactory.Sprite(listen.transform, "DiskGlow", HomeSprites.Glow, accent.WithAlpha(ItemSongUI.IdleGlow));
-        halo.blend = BlendMode.Additive;
-        halo.rect.Stretch(-14, -14, -14, -14);
+        var halo = UIFactory.Image(listen.transform, "DiskGlow", accent.WithAlpha(0.25f), 999);
+        halo.raycastTarget = false;
+        halo.borderWidth = 3;
+        halo.borderColor = accent;
+        halo.shadow = new UIShadow(accent.WithAlpha(0.9f), 18, Vector2.Zero);
+        halo.rect.Stretch(-2, -2, -2, -2);
+        halo.gameObject.SetActive(false);
         var disk = UIFactory.Sprite(listen.transform, "Disk", HomeSprites.Disc);
         disk.rect.Stretch(4, 4, 4, 4);
         var note = UIFactory.Text(listen.transform, "ListenHint", "\u266a", 22, Color4.White.WithAlpha(0.9f));
@@ -108,7 +112,7 @@ public static class SongRowTemplate
             fadeImages = [card, stripe, disk, badge],
             fadeTexts = [title, difficult, point, best],
             imgDisk = disk,
-            imgDiskGlow = halo,
+            goDiskGlow = halo.gameObject,
         });
         return row;
     }
