@@ -49,6 +49,8 @@ public sealed class ItemSongUI : Component
     public UIImage imgDisk = null!;
     /// <summary>The ring of light around the disc, shown while the song is previewed.</summary>
     public GameObject? goDiskGlow;
+    /// <summary>Shown in the action slot of a locked song that has no unlock path.</summary>
+    public GameObject? goNoOffer;
 
     private bool _rotateDisk;
     private double _rotateUntil;
@@ -81,6 +83,7 @@ public sealed class ItemSongUI : Component
         var locked = !info.Unlock;
         btnUnlockGold.gameObject.SetActive(locked && info.GetTypeUnlock() == UnlockType.Gold);
         btnUnlockVideo.gameObject.SetActive(locked && info.GetTypeUnlock() == UnlockType.Video);
+        goNoOffer?.SetActive(locked && info.GetTypeUnlock() == UnlockType.Cash);
         var hasAudio = IsCached || IsShipped;
         btnPlay.gameObject.SetActive(!locked && hasAudio);
         btnDownload.gameObject.SetActive(!locked && !hasAudio);

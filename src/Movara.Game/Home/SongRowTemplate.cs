@@ -14,6 +14,8 @@ public static class SongRowTemplate
 {
     public const float Height = 104;
     private const float ActionWidth = 172;
+    // Title and level run from the disc to just before the stars.
+    private const float TextWidth = 226;
 
     /// <summary>The templates by level, as the list picks them.</summary>
     public static Func<Transform, ItemSongUI> For(SongLevel level) => parent => Build(parent, level);
@@ -55,10 +57,10 @@ public static class SongRowTemplate
 
         var title = UIFactory.Text(t, "Title", "Song", 28, Color4.White, TextAlign.Left);
         title.bold = true;
-        title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(300, 38), new Vector2(0, 0.5f));
+        title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(TextWidth, 38), new Vector2(0, 0.5f));
         var difficult = UIFactory.Text(t, "Difficult", "", 20, accent, TextAlign.Left);
         difficult.bold = true;
-        difficult.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(300, 28), new Vector2(0, 0.5f));
+        difficult.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(TextWidth, 28), new Vector2(0, 0.5f));
 
         var stars = new List<UIImage>();
         for (var i = 0; i < 3; i++)
@@ -80,6 +82,9 @@ public static class SongRowTemplate
         var download = Action(t, "Download", "DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), HomeSprites.Download);
         var gold = Action(t, "UnlockGold", "0", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), HomeSprites.Coin);
         var video = Action(t, "UnlockVideo", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), HomeSprites.Video);
+
+        var cashLock = UIFactory.Sprite(t, "NoOffer", HomeSprites.Lock, Color4.White.WithAlpha(0.45f));
+        cashLock.rect.Place(new Vector2(1, 0.5f), new Vector2(-16 - (ActionWidth - 40) / 2, 0), new Vector2(40, 40), new Vector2(1, 0.5f));
 
         var downloading = UIFactory.Image(t, "Downloading", new Color4(0.05f, 0.06f, 0.16f, 0.95f), 999);
         downloading.borderWidth = 2;
@@ -113,6 +118,7 @@ public static class SongRowTemplate
             fadeTexts = [title, difficult, point, best],
             imgDisk = disk,
             goDiskGlow = halo.gameObject,
+            goNoOffer = cashLock.gameObject,
         });
         return row;
     }
