@@ -5,12 +5,14 @@ using Movara.Engine.Space;
 using Movara.Engine.Tweens;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Boot;
 
 namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The home scene: a starry night over a neon floor that glides towards the player, motes of
-/// light rising from it, the title and the PLAY button popping in.
+/// light rising from it, the title and the PLAY button popping in. PLAY starts the built-in song
+/// until the song list takes its place.
 /// </summary>
 public static class HomeScene
 {
@@ -148,7 +150,8 @@ public static class HomeScene
         play.onClick += () =>
         {
             Tween.PunchScale(play.transform, new Vector3(0.12f, 0.12f, 0), 0.35f);
-            if (world.Scenes.Has("InGame")) world.Scenes.LoadSceneAsync("InGame");
+            play.interactable = false; // one start, however fast the double click
+            InGameScene.StartTestSong(world, world.Services.Get<LaunchOptions>()?.autoplay ?? false);
         };
     }
 
