@@ -87,7 +87,7 @@ public class ProgramRunTests
     }
 
     [Fact]
-    public void ClickingPlayStartsTheSong()
+    public void ClickingPlayStartsTheSongAndAutoplayCutsItsNotes()
     {
         using var temp = new TempFolder();
         var report = temp.File("r.json");
@@ -100,13 +100,18 @@ public class ProgramRunTests
             if (clicks++ % 5 != 4) return;
             // Held for a few frames: the window samples the button once per frame.
             System.Diagnostics.Process.Start("xdotool", ["mousemove", "640", "505", "mousedown", "1", "sleep", "0.1", "mouseup", "1"])!.WaitForExit();
-        }, "--data-dir", temp.path, "--frames", "360", "--report", report);
+        }, "--data-dir", temp.path, "--frames", "720", "--autoplay", "--report", report);
         MovePointer(100, 100);
 
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("InGame", json.RootElement.GetProperty("scene").GetString());
         Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
+        var run = json.RootElement.GetProperty("run");
+        Assert.Equal(Movara.Game.Play.Demo.TestSong.Id, run.GetProperty("songId").GetInt32());
+        Assert.True(run.GetProperty("perfect").GetInt32() > 0, run.ToString());
+        Assert.True(run.GetProperty("points").GetInt32() > 0, run.ToString());
+        Assert.Equal(0, run.GetProperty("miss").GetInt32());
     }
 
     private static void MovePointer(int x, int y) => System.Diagnostics.Process.Start("xdotool", ["mousemove", $"{x}", $"{y}"])!.WaitForExit();

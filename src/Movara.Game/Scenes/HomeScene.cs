@@ -6,6 +6,9 @@ using Movara.Engine.Tweens;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Boot;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.State;
+using Movara.Game.Score;
 
 namespace Movara.Game.Scenes;
 
@@ -29,6 +32,7 @@ public static class HomeScene
 
     public static void Build(World world)
     {
+        EnsureGameState(world);
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0, 1.5f, -10);
         cameraObject.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 4f * MathF.PI / 180f);
@@ -153,6 +157,18 @@ public static class HomeScene
             play.interactable = false; // one start, however fast the double click
             InGameScene.StartTestSong(world, world.Services.Get<LaunchOptions>()?.autoplay ?? false);
         };
+    }
+
+    /// <summary>
+    /// The game state lives from the first scene on and survives every load; it keeps the counters
+    /// of a run. Until the catalogue is loaded here it starts with an empty one.
+    /// </summary>
+    private static void EnsureGameState(World world)
+    {
+        if (GameManager.instance is { IsDestroyed: false } existing && existing.World == world) return;
+        var game = world.CreateObject("GameManager").AddComponent<GameManager>();
+        game.Data = new GameDataScriptable();
+        game.scoreFactory = new ScoreFactory();
     }
 
     /// <summary>Grows an element from nothing with a springy overshoot.</summary>
