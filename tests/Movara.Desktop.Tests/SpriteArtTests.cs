@@ -6,11 +6,15 @@ namespace Movara.Desktop.Tests;
 
 public class SpriteArtTests
 {
+    /// <summary>Every sprite name the game's code declares.</summary>
     public static TheoryData<string> SpriteNames()
     {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in new[] { typeof(SpriteIds) })
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+                if (f.IsLiteral) names.Add((string)f.GetRawConstantValue()!);
         var data = new TheoryData<string>();
-        foreach (var f in typeof(SpriteIds).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.IsLiteral) data.Add((string)f.GetRawConstantValue()!);
+        foreach (var name in names) data.Add(name);
         return data;
     }
 

@@ -1,4 +1,5 @@
 using Movara.Game.Art;
+using Movara.Game.Play;
 using SkiaSharp;
 
 namespace Movara.Desktop.Rendering;
@@ -14,10 +15,17 @@ internal static class SpriteArt
     private static readonly SKColor Gold = new(255, 204, 77);
     private static readonly SKColor Night = new(14, 16, 40);
 
-    private static readonly Dictionary<string, (int Size, Action<SKCanvas, float> Paint)> Painters = new()
+    /// <summary>A picture of <paramref name="width"/> by <paramref name="height"/> pixels; the painter gets the width as its unit.</summary>
+    private sealed record Painter(int width, int height, Action<SKCanvas, float> paint)
+    {
+        public static implicit operator Painter((int Size, Action<SKCanvas, float> Paint) square) => new(square.Size, square.Size, square.Paint);
+    }
+
+    private static readonly Dictionary<string, Painter> Painters = new()
     {
         [SpriteIds.Glow] = (128, Glow),
         [SpriteIds.Dot] = (64, Dot),
+        [SpriteIds.Particle] = (64, Glow),
         [SpriteIds.Spark] = (128, Spark),
         [SpriteIds.Ring] = (128, (c, s) => Ring(c, s, SKColors.White)),
         [SpriteIds.Flare] = (128, Flare),
@@ -53,10 +61,10 @@ internal static class SpriteArt
 
     public static SKBitmap Paint(string name)
     {
-        var (size, paint) = Painters[name];
-        var bitmap = TextureUpload.NewBitmap(size, size);
+        var painter = Painters[name];
+        var bitmap = TextureUpload.NewBitmap(painter.width, painter.height);
         using var canvas = new SKCanvas(bitmap);
-        paint(canvas, size);
+        painter.paint(canvas, painter.width);
         canvas.Flush();
         return bitmap;
     }
@@ -174,6 +182,57 @@ internal static class SpriteArt
         path.Close();
         using (var glow = Blurred(rim, s * 0.03f)) c.DrawPath(path, glow);
         using (var fill = Fill(SKColors.White)) c.DrawPath(path, fill);
+        c.Restore();
+    }
+
+    private static void Shadow(SKCanvas c, float s)
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(s / 2, s / 2), s / 2,
+            [SKColors.White, SKColors.White.WithAlpha(0)], [0.2f, 1f], SKShaderTileMode.Clamp);
+        c.DrawCircle(s / 2, s / 2, s / 2, p);
+    }
+
+    private static void Gift(SKCanvas c, float s)
+    {
+        using (var glow = Blurred(Gold.WithAlpha(160), s * 0.05f)) c.DrawRoundRect(new SKRect(s * 0.14f, s * 0.3f, s * 0.86f, s * 0.88f), s * 0.08f, s * 0.08f, glow);
+        using (var box = Fill(Magenta)) c.DrawRoundRect(new SKRect(s * 0.16f, s * 0.34f, s * 0.84f, s * 0.86f), s * 0.07f, s * 0.07f, box);
+        using (var lid = Fill(new SKColor(255, 120, 230))) c.DrawRoundRect(new SKRect(s * 0.1f, s * 0.26f, s * 0.9f, s * 0.44f), s * 0.05f, s * 0.05f, lid);
+        using var ribbon = Fill(Gold);
+        c.DrawRect(new SKRect(s * 0.44f, s * 0.26f, s * 0.56f, s * 0.86f), ribbon);
+        c.DrawOval(new SKRect(s * 0.24f, s * 0.1f, s * 0.5f, s * 0.3f), ribbon);
+        c.DrawOval(new SKRect(s * 0.5f, s * 0.1f, s * 0.76f, s * 0.3f), ribbon);
+    }
+
+    /// <summary>A thin bright streak that fades to both ends (the slash across a cut note).</summary>
+    private static void Streak(SKCanvas c, float w)
+    {
+        var h = w / 4;
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+            [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0f, 0.35f, 0.65f, 1f], SKShaderTileMode.Clamp);
+        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, h * 0.08f);
+        using var path = new SKPath();
+        path.MoveTo(0, h / 2);
+        path.QuadTo(w / 2, h * 0.12f, w, h / 2);
+        path.QuadTo(w / 2, h * 0.88f, 0, h / 2);
+        c.DrawPath(path, p);
+    }
+
+    /// <summary>The right half of a cut note: its rim and body with a jagged cut along the left.</summary>
+    private static void Fragment(SKCanvas c, float w)
+    {
+        var h = w * 2;
+        using var cut = new SKPath();
+        cut.MoveTo(w * 0.18f, 0);
+        for (var i = 1; i <= 8; i++) cut.LineTo(i % 2 == 0 ? w * 0.18f : w * 0.02f, h * i / 8f);
+        cut.LineTo(w, h);
+        cut.LineTo(w, 0);
+        cut.Close();
+        c.Save();
+        c.ClipPath(cut, antialias: true);
+        c.Translate(-w, 0);
+        NoteBody(c, h, Cyan);
         c.Restore();
     }
 

@@ -9,9 +9,9 @@ using RaylibBlend = Raylib_cs.BlendMode;
 namespace Movara.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's meshes, sprites and lines through the main camera: opaque things first with
-/// depth, then see-through and glowing things back to front without writing depth, then overlay
-/// sprites with no depth test at all.
+/// Draws the world's meshes, sprites, lines and particles through the main camera: opaque things
+/// first with depth, then see-through and glowing things back to front without writing depth, then
+/// overlay sprites and particles with no depth test at all.
 /// </summary>
 internal sealed class WorldRenderer(ArtLibrary art)
 {
@@ -46,14 +46,20 @@ internal sealed class WorldRenderer(ArtLibrary art)
         };
         Rlgl.SetClipPlanes(_camera.nearClipPlane, _camera.farClipPlane);
         Raylib.BeginMode3D(view);
+        // Depth and culling switches act at once while geometry waits in raylib's batch, so the
+        // batch is drawn before each switch.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
 
         foreach (var c in _opaque) DrawItem(c);
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawSorted(_transparent);
+        DrawSorted(_transparent, overlayPass: false);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        DrawSorted(_overlay);
+        DrawSorted(_overlay, overlayPass: true);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
@@ -92,18 +98,30 @@ internal sealed class WorldRenderer(ArtLibrary art)
                     case LineRenderer l when l.points.Count >= 2:
                         _transparent.Add((l, distance, 0));
                         break;
+                    case ParticleEmitter e when e.particleCount > 0:
+                        // Bursts of one emitter may differ: some drawn over everything, some not.
+                        _transparent.Add((e, distance, 0));
+                        _overlay.Add((e, distance, 0));
+                        break;
                 }
             }
         }
     }
 
-    private void DrawSorted(List<(Component Item, float Distance, int Order)> items)
+    private void DrawSorted(List<(Component Item, float Distance, int Order)> items, bool overlayPass)
     {
         // Lower sorting orders first, then far to near, so nearer glass covers farther.
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
         EngineBlend? current = null;
         foreach (var (item, _, _) in items)
         {
+            if (item is ParticleEmitter emitter)
+            {
+                if (current != null) Raylib.EndBlendMode();
+                current = null;
+                DrawParticles(emitter, overlayPass);
+                continue;
+            }
             var blend = item switch
             {
                 SpriteRenderer s => s.blend,
@@ -130,6 +148,31 @@ internal sealed class WorldRenderer(ArtLibrary art)
             case MeshRenderer m: DrawMesh(m); break;
             case LineRenderer l: DrawLine(l); break;
         }
+    }
+
+    /// <summary>Each particle as a camera-facing quad of its burst's sprite, in its burst's blend.</summary>
+    private void DrawParticles(ParticleEmitter emitter, bool overlayPass)
+    {
+        if (_camera == null) return;
+        var right = _camera.transform.right;
+        var up = _camera.transform.up;
+        EngineBlend? current = null;
+        foreach (var p in emitter.particles)
+        {
+            var settings = p.settings;
+            if (settings.overlay != overlayPass) continue;
+            if (settings.blend != current)
+            {
+                if (current != null) Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(settings.blend == EngineBlend.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
+                current = settings.blend;
+            }
+            var half = p.size * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            Draw3D.Quad(art.Get(settings.sprite), p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u, Draw3D.ToColor(p.color));
+        }
+        if (current != null) Raylib.EndBlendMode();
     }
 
     private void DrawSprite(SpriteRenderer s)

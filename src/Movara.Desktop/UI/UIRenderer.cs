@@ -69,50 +69,71 @@ internal sealed class UIRenderer : IDisposable
         _shapes.EndFrame();
     }
 
+    /// <summary>
+    /// An element's box on screen before its (and its parents') scale, centred where it shows.
+    /// Textures are made at this size and drawn scaled, so a pop-in does not repaint every frame.
+    /// </summary>
+    private readonly record struct Frame(Rectangle box, Vector2 center, float kx, float ky)
+    {
+        public Rectangle Show(Rectangle r) => new(
+            center.X + (r.X - center.X) * kx, center.Y + (r.Y - center.Y) * ky, r.Width * kx, r.Height * ky);
+    }
+
+    private Frame FrameOf(UINode node)
+    {
+        var layout = node.rect.layoutSize;
+        var shown = ToScreen(node.bounds);
+        var w = layout.X * _scale;
+        var h = layout.Y * _scale;
+        var kx = w > 0.5f ? shown.Width / w : 1f;
+        var ky = h > 0.5f ? shown.Height / h : 1f;
+        var center = new Vector2(shown.X + shown.Width * 0.5f, shown.Y + shown.Height * 0.5f);
+        // Whole pixels keep 1-pixel borders and small text crisp when nothing is scaled.
+        if (kx == 1f && ky == 1f) center = new Vector2(MathF.Round(center.X - w * 0.5f) + w * 0.5f, MathF.Round(center.Y - h * 0.5f) + h * 0.5f);
+        return new Frame(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), center, kx, ky);
+    }
+
     private void DrawNode(UINode node, CanvasRect canvasBounds)
     {
         if (node.alpha <= 0.001f || node.bounds.isEmpty || !node.bounds.Overlaps(node.clip)) return;
         SetScissor(node.clip, canvasBounds);
+        var frame = FrameOf(node);
         foreach (var c in node.rect.gameObject.components)
         {
             if (c is not UIGraphic g || !g.enabled) continue;
             switch (g)
             {
-                case UIImage image when image.sprite != null: DrawSprite(node, image); break;
-                case UIImage image: DrawShape(node, ShapeOf(node, image)); break;
-                case UIText text: DrawText(node, text); break;
-                case UIProgressBar bar: DrawBar(node, bar); break;
+                case UIImage image when image.sprite != null: DrawSprite(node, frame, image); break;
+                case UIImage image: DrawShape(node, frame, frame.box, ShapeOf(frame.box, image)); break;
+                case UIText text: DrawText(node, frame, text); break;
+                case UIProgressBar bar: DrawBar(node, frame, bar); break;
             }
             if (g.raycastTarget) boxes.Add((ToScreen(node.bounds), true));
         }
     }
 
-    private ShapeRequest ShapeOf(UINode node, UIImage image)
+    private ShapeRequest ShapeOf(Rectangle box, UIImage image)
     {
         var tinted = image.tintedColor;
         var bottom = image.gradientBottom is { } gb ? Tint(gb, image.stateTint) : tinted;
         return new ShapeRequest(
-            Px(node.bounds.width), Px(node.bounds.height), Px(image.cornerRadius), tinted, bottom,
+            (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), Px(image.cornerRadius), tinted, bottom,
             Px(image.borderWidth), image.borderColor, Scaled(image.shadow), image.fill,
             image.fill == ImageFill.Full ? 100 : (int)MathF.Round(Math.Clamp(image.fillAmount, 0, 1) * 100));
     }
 
-    private void DrawShape(UINode node, ShapeRequest request)
+    private void DrawShape(UINode node, Frame frame, Rectangle box, ShapeRequest request)
     {
         if (request.width <= 0 || request.height <= 0) return;
         var (texture, pad) = _shapes.Get(request);
-        var dest = ToScreen(node.bounds);
-        var full = new Rectangle(dest.X - pad, dest.Y - pad, texture.Width, texture.Height);
-        // Round to whole pixels so 1-pixel borders stay crisp.
-        full.X = MathF.Round(full.X);
-        full.Y = MathF.Round(full.Y);
-        DrawTexture(texture, full, node.rotation, Color.White with { A = Alpha(node.alpha) });
+        var full = new Rectangle(box.X - pad, box.Y - pad, texture.Width, texture.Height);
+        DrawTexture(texture, frame.Show(full), node.rotation, Color.White with { A = Alpha(node.alpha) });
     }
 
-    private void DrawSprite(UINode node, UIImage image)
+    private void DrawSprite(UINode node, Frame frame, UIImage image)
     {
         var texture = _art.Get(image.sprite);
-        var dest = ToScreen(node.bounds);
+        var dest = frame.box;
         if (image.preserveAspect)
         {
             var aspect = texture.Width / (float)texture.Height;
@@ -120,6 +141,7 @@ internal sealed class UIRenderer : IDisposable
             var h = w / aspect;
             dest = new Rectangle(dest.X + (dest.Width - w) * 0.5f, dest.Y + (dest.Height - h) * 0.5f, w, h);
         }
+        dest = frame.Show(dest);
         var tint = Draw3D.ToColor(image.tintedColor, node.alpha);
         if (image.blend == EngineBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         if (image.sliceBorder > 0)
@@ -135,11 +157,11 @@ internal sealed class UIRenderer : IDisposable
         if (image.blend == EngineBlend.Additive) Raylib.EndBlendMode();
     }
 
-    private void DrawText(UINode node, UIText text)
+    private void DrawText(UINode node, Frame frame, UIText text)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        var box = ToScreen(node.bounds);
-        var px = Math.Max(4, Px(text.fontSize * ScaleOf(node)));
+        var box = frame.box;
+        var px = Math.Max(4, Px(text.fontSize));
         var wrap = text.wrap ? (int)box.Width : 0;
         var request = new TextRequest(text.text, px, text.tintedColor, text.bold, text.align, wrap, Scaled(text.shadow));
         var (texture, picture) = _texts.Get(request);
@@ -157,21 +179,21 @@ internal sealed class UIRenderer : IDisposable
         };
         var y = box.Y + (box.Height - picture.contentHeight) * 0.5f;
         var dest = new Rectangle(MathF.Round(x - picture.padding), MathF.Round(y - picture.padding), texture.Width, texture.Height);
-        DrawTexture(texture, dest, node.rotation, Color.White with { A = Alpha(node.alpha) });
+        DrawTexture(texture, frame.Show(dest), node.rotation, Color.White with { A = Alpha(node.alpha) });
     }
 
-    private void DrawBar(UINode node, UIProgressBar bar)
+    private void DrawBar(UINode node, Frame frame, UIProgressBar bar)
     {
-        var h = node.bounds.height;
-        var radius = bar.cornerRadius < 0 ? h * 0.5f : bar.cornerRadius;
-        var back = new ShapeRequest(Px(node.bounds.width), Px(h), Px(radius), bar.backColor, bar.backColor, 0, Color4.Clear, null, ImageFill.Full, 100);
-        DrawShape(node, back);
+        var box = frame.box;
+        var h = box.Height;
+        var radius = bar.cornerRadius < 0 ? (int)MathF.Round(h * 0.5f) : Px(bar.cornerRadius);
+        var back = new ShapeRequest((int)MathF.Round(box.Width), (int)MathF.Round(h), radius, bar.backColor, bar.backColor, 0, Color4.Clear, null, ImageFill.Full, 100);
+        DrawShape(node, frame, box, back);
         if (bar.value <= 0) return;
-        var fillWidth = Math.Max(h, node.bounds.width * bar.value);
-        var fillNode = node with { bounds = node.bounds with { width = Math.Min(fillWidth, node.bounds.width) } };
+        var fillBox = box with { Width = Math.Min(box.Width, Math.Max(h, box.Width * bar.value)) };
         var color = bar.tintedColor;
-        var fill = new ShapeRequest(Px(fillNode.bounds.width), Px(h), Px(radius), color, Color4.Lerp(color, Color4.White, 0.25f) with { a = color.a }, 0, Color4.Clear, null, ImageFill.Full, 100);
-        DrawShape(fillNode, fill);
+        var fill = new ShapeRequest((int)MathF.Round(fillBox.Width), (int)MathF.Round(h), radius, color, Color4.Lerp(color, Color4.White, 0.25f) with { a = color.a }, 0, Color4.Clear, null, ImageFill.Full, 100);
+        DrawShape(node, frame, fillBox, fill);
     }
 
     private static void DrawTexture(Texture2D texture, Rectangle dest, float rotation, Color tint)
@@ -202,13 +224,6 @@ internal sealed class UIRenderer : IDisposable
 
     private Rectangle ToScreen(CanvasRect r) =>
         new(r.x * _scale, _screenHeight - r.yMax * _scale, r.width * _scale, r.height * _scale);
-
-    /// <summary>How much an element is scaled relative to its layout (pop-ins), so text is rasterised at the size it shows.</summary>
-    private static float ScaleOf(UINode node)
-    {
-        var layout = node.rect.layoutSize.Y;
-        return layout > 0 ? node.bounds.height / layout : 1f;
-    }
 
     private int Px(float canvasUnits) => (int)MathF.Round(canvasUnits * _scale);
 

@@ -12,6 +12,8 @@ public static class SpriteIds
     public const string Ring = "fx.ring";
     public const string Flare = "fx.flare";
     public const string Dot = "fx.dot";
+    /// <summary>The particle emitters' default sprite, a soft round dot.</summary>
+    public const string Particle = "particle";
 
     // Note faces: one arrow per direction, the spiked bomb, the ring that takes any direction.
     public const string NoteUp = "note.up";

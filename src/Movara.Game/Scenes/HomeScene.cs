@@ -4,17 +4,19 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Home;
 
 namespace Movara.Game.Scenes;
 
 /// <summary>
-/// The home scene: a starry night over a neon floor that glides towards the player, the title
-/// and the PLAY button.
+/// The home scene: a starry night over a neon floor that glides towards the player, behind the
+/// home screen (header, genre tabs, song list, mode tiles). The first visit of a session installs
+/// the session's components. The screen itself (and its buttons) is Movara.Game.Home's; the
+/// window tests find it by the song list, not by a title or a lone PLAY button.
 /// </summary>
 public static class HomeScene
 {
     public const string Name = "Home";
-    public const string PlayButtonName = "PlayButton";
 
     private const float FloorY = -3f;
     private const float FloorFar = 140f;
@@ -36,7 +38,9 @@ public static class HomeScene
         BuildStars(world, stage.transform, sky);
         BuildMoon(world, stage.transform);
         BuildFloor(world, stage.transform, sky);
-        BuildCanvas(world);
+
+        GameInstall.EnsureInstalled(world, Console.Error.WriteLine);
+        HomeScreen.Build(world);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
@@ -111,39 +115,6 @@ public static class HomeScene
         line.endColor = color.WithAlpha(0.9f);
         line.blend = BlendMode.Additive;
         return line;
-    }
-
-    private static void BuildCanvas(World world)
-    {
-        var canvas = UIFactory.Canvas(world, "HomeCanvas");
-        var root = canvas.transform;
-
-        var title = UIFactory.Text(root, "Title", "Movara", 168, Color4.White);
-        title.bold = true;
-        title.shadow = new UIShadow(NightCyan.WithAlpha(0.9f), 26, Vector2.Zero);
-        title.rect.Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000, 220), new Vector2(0.5f, 0.5f));
-
-        var underline = UIFactory.Image(root, "TitleGlow", NightMagenta.WithAlpha(0.9f), 3);
-        underline.raycastTarget = false;
-        underline.shadow = new UIShadow(NightMagenta.WithAlpha(0.8f), 16, Vector2.Zero);
-        underline.rect.Place(new Vector2(0.5f, 0.66f), new Vector2(0, -104), new Vector2(420, 6), new Vector2(0.5f, 0.5f));
-
-        var play = UIFactory.Button(root, PlayButtonName, "PLAY", NightGold, fontSize: 52, cornerRadius: 52);
-        var face = play.GetComponent<UIImage>()!;
-        face.gradientBottom = new Color4(1f, 0.35f, 0.6f);
-        face.borderWidth = 3;
-        face.borderColor = new Color4(1f, 0.95f, 0.8f, 0.9f);
-        face.shadow = new UIShadow(NightMagenta.WithAlpha(0.7f), 28, new Vector2(0, -8));
-        play.rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(340, 108), new Vector2(0.5f, 0.5f));
-        var label = play.transform.GetChild(0).gameObject.GetComponent<UIText>()!;
-        label.rect.Stretch(70, 20, 0, 0);
-        label.shadow = new UIShadow(new Color4(0.4f, 0f, 0.2f, 0.6f), 6, new Vector2(0, -2));
-        var icon = UIFactory.Sprite(play.transform, "Icon", SpriteIds.IconPlay);
-        icon.rect.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(56, 56), new Vector2(0, 0.5f));
-        play.onClick += () =>
-        {
-            if (world.Scenes.Has("InGame")) world.Scenes.LoadSceneAsync("InGame");
-        };
     }
 
     /// <summary>Twinkles the stars and glides the floor's rungs towards the camera.</summary>
