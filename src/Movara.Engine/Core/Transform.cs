@@ -40,10 +40,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// World rotation: the local rotation first, then the parent's. (System.Numerics' a * b
+    /// applies b first, matching localToWorldMatrix's row-vector order.)
+    /// </summary>
     public Quaternion rotation
     {
-        get => parent == null ? localRotation : localRotation * parent.rotation;
-        set => localRotation = parent == null ? value : value * Quaternion.Inverse(parent.rotation);
+        get => parent == null ? localRotation : parent.rotation * localRotation;
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     /// <summary>World scale, ignoring rotation shear (enough for the uniform scales the game uses).</summary>

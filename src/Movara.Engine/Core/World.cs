@@ -29,6 +29,7 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     public GameRandom Random { get; }
+    public ServiceRegistry Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<GameObject> Objects => Lifecycle.Objects;

@@ -8,6 +8,7 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> stack = new();
     internal Wait? waiting;
+    internal double waitDeadline;
     internal Routine? waitingOn;
 
     internal Routine(Component owner, IEnumerator body)

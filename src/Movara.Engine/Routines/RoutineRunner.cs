@@ -65,7 +65,7 @@ public sealed class RoutineRunner
         foreach (var r in _snapshot)
         {
             if (r.IsDone) continue;
-            if (r.waiting != null && !r.waiting.Ready(_time)) continue;
+            if (r.waiting != null && !r.waiting.Ready(_time, r.waitDeadline)) continue;
             if (r.waitingOn != null && !r.waitingOn.IsDone) continue;
             Advance(r);
         }
@@ -89,7 +89,7 @@ public sealed class RoutineRunner
                 case null:
                     return;
                 case Wait w:
-                    w.Begin(_time);
+                    r.waitDeadline = w.Deadline(_time);
                     r.waiting = w;
                     return;
                 case Routine other:

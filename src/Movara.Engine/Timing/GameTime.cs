@@ -10,7 +10,9 @@ public sealed class GameTime
     public const float MaximumDeltaTime = 1f / 3f;
 
     private double _lastNow = double.NaN;
+    private double _firstNow = double.NaN;
     private float _timeScale = 1f;
+    private float _frameDeltaTime;
 
     public float timeScale
     {
@@ -21,11 +23,12 @@ public sealed class GameTime
     /// <summary>Length of one fixed step in game seconds.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
 
-    public float deltaTime { get; private set; }
+    /// <summary>Game seconds of this frame, or of one fixed step inside FixedUpdate.</summary>
+    public float deltaTime => inFixedTimeStep ? fixedDeltaTime : _frameDeltaTime;
     public float unscaledDeltaTime { get; private set; }
     public double time { get; private set; }
     public double unscaledTime { get; private set; }
-    /// <summary>Real seconds since the world started, read from the clock (not frame-quantised).</summary>
+    /// <summary>Real seconds from the world's first frame to the start of this one, straight from the clock (never clamped).</summary>
     public double realtimeSinceStartup { get; private set; }
     public int frameCount { get; private set; }
 
@@ -34,14 +37,14 @@ public sealed class GameTime
 
     internal void BeginFrame(double now)
     {
-        if (double.IsNaN(_lastNow)) _lastNow = now;
+        if (double.IsNaN(_lastNow)) _lastNow = _firstNow = now;
         var raw = (float)Math.Clamp(now - _lastNow, 0, MaximumDeltaTime);
         _lastNow = now;
         unscaledDeltaTime = raw;
-        deltaTime = raw * _timeScale;
+        _frameDeltaTime = raw * _timeScale;
         unscaledTime += raw;
-        time += deltaTime;
-        realtimeSinceStartup = unscaledTime;
+        time += _frameDeltaTime;
+        realtimeSinceStartup = now - _firstNow;
         frameCount++;
     }
 }

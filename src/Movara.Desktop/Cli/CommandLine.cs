@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Movara.Desktop.Cli;
+
+/// <summary>Reads the game's command line. Anything unknown or malformed is an error, never ignored.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: movara [options]
+          --data-dir DIR        user data folder (store, song cache, logs)
+          --bucket URL          catalogue bucket address (file://, http://, https://)
+          --frames N            quit after N frames
+          --screenshot FILE     save a PNG of the last frame when quitting
+          --report FILE         write a JSON run report when quitting
+          --autoplay            a built-in player cuts every note perfectly
+          --play ID             start straight into a catalogue song
+          --play-file PATH      start straight into an audio file of yours
+          --level LEVEL         Easy, Normal, Hard or Legend (with --play-file)
+          --lang NAME           UI language by its table name
+          --windowed WxH        window size, e.g. 1280x720
+          --fullscreen          fill the screen
+          --help                show this text
+        """;
+
+    private static readonly string[] Levels = ["Easy", "Normal", "Hard", "Legend"];
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var launch = o.launch;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"Option {arg} needs a value.");
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--data-dir": o = o with { dataDirectory = Path.GetFullPath(Value()) }; break;
+                case "--frames": o = o with { frames = PositiveInt(arg, Value()) }; break;
+                case "--screenshot": o = o with { screenshotPath = Path.GetFullPath(Value()) }; break;
+                case "--report": o = o with { reportPath = Path.GetFullPath(Value()) }; break;
+                case "--windowed":
+                    var (w, h) = WindowSize(Value());
+                    o = o with { windowWidth = w, windowHeight = h, fullscreen = false };
+                    break;
+                case "--fullscreen": o = o with { fullscreen = true }; break;
+                case "--help" or "-h": o = o with { showHelp = true }; break;
+                case "--autoplay": launch = launch with { autoplay = true }; break;
+                case "--play": launch = launch with { playSongId = Value() }; break;
+                case "--play-file": launch = launch with { playFile = Path.GetFullPath(Value()) }; break;
+                case "--level": launch = launch with { level = Level(Value()) }; break;
+                case "--lang": launch = launch with { language = Value() }; break;
+                case "--bucket": launch = launch with { bucketUrl = Bucket(Value()) }; break;
+                default: throw new CommandLineException($"Unknown option '{arg}'.");
+            }
+        }
+        if (launch.playSongId != null && launch.playFile != null)
+            throw new CommandLineException("Use either --play or --play-file, not both.");
+        return o with { launch = launch };
+    }
+
+    private static int PositiveInt(string option, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        throw new CommandLineException($"Option {option} needs a positive whole number, not '{value}'.");
+    }
+
+    private static (int, int) WindowSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"Option --windowed needs a size like 1280x720 (at least 320x240), not '{value}'.");
+    }
+
+    private static string Level(string value)
+    {
+        foreach (var level in Levels)
+            if (string.Equals(level, value, StringComparison.OrdinalIgnoreCase)) return level;
+        throw new CommandLineException($"Option --level needs one of {string.Join(", ", Levels)}, not '{value}'.");
+    }
+
+    private static string Bucket(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "file" or "http" or "https") return value;
+        throw new CommandLineException($"Option --bucket needs a file://, http:// or https:// address, not '{value}'.");
+    }
+}

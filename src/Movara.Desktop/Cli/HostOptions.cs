@@ -1,0 +1,19 @@
+using Movara.Game.Boot;
+
+namespace Movara.Desktop.Cli;
+
+/// <summary>What the command line asked of the host, plus the options passed on to the game.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>The data folder given on the command line; null for the XDG default.</summary>
+    public string? dataDirectory { get; init; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? frames { get; init; }
+    public string? screenshotPath { get; init; }
+    public string? reportPath { get; init; }
+    public int windowWidth { get; init; } = 1280;
+    public int windowHeight { get; init; } = 720;
+    public bool fullscreen { get; init; }
+    public bool showHelp { get; init; }
+    public LaunchOptions launch { get; init; } = new();
+}

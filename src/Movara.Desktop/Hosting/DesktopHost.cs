@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Movara.Audio.Playback;
+using Movara.Desktop.Audio;
+using Movara.Desktop.Cli;
+using Movara.Desktop.Input;
+using Movara.Desktop.Overlays;
+using Movara.Desktop.Rendering;
+using Movara.Desktop.UI;
+using Movara.Engine.Core;
+using Movara.Engine.Input;
+using Movara.Engine.Storage;
+using Movara.Engine.Timing;
+using Movara.Game.Boot;
+using Raylib_cs;
+
+namespace Movara.Desktop.Hosting;
+
+/// <summary>
+/// The window and its loop: each frame reads input, steps the world on the real clock, draws the
+/// stage, the UI and the overlays. Leaves a screenshot and a report behind when asked to.
+/// </summary>
+internal sealed class DesktopHost(HostOptions options, DataFolders folders, HostLog log)
+{
+    private static readonly Color SkyTop = new(4, 6, 22, 255);
+    private static readonly Color SkyHorizon = new(34, 12, 64, 255);
+
+    private readonly FrameStats _stats = new();
+    private readonly DebugOverlays _overlays = new();
+    private int _exceptionsLogged;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, "Movara");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Cannot open a window (is a display available?).");
+            WriteReport(null, null);
+            return 1;
+        }
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
+        Raylib.SetTargetFPS(60);
+        if (options.fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        using var art = new ArtLibrary(log);
+        using var ui = new UIRenderer(art);
+        var stage = new WorldRenderer(art);
+
+        using var store = OpenStore();
+        var clock = new MonotonicClock();
+        using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
+        var world = new World(clock);
+        world.Services.Set(audio);
+        var first = GameBoot.Configure(world, options.launch, folders, store);
+        log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
+        world.Scenes.LoadScene(first);
+        var input = InputState.Of(world);
+
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && (options.frames == null || frame < options.frames))
+        {
+            var start = Stopwatch.GetTimestamp();
+            var inputFrame = RaylibInput.Read();
+            _overlays.React(inputFrame);
+            input.Push(inputFrame);
+            StepSafely(world);
+
+            Raylib.BeginDrawing();
+            DrawFrame(world, stage, ui);
+            _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+            frame++;
+        }
+
+        if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
+        WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
+        log.Info($"Quit after {frame} frames.");
+        return 0;
+    }
+
+    private SqliteKeyValueStore OpenStore()
+    {
+        var store = SqliteKeyValueStore.Open(folders.StorePath);
+        if (store.RecoveredFrom != null) log.Warning($"The saved progress could not be read; the old file was kept as {store.RecoveredFrom}.");
+        if (!store.IsPersistent) log.Warning($"Progress cannot be saved this session: {store.OpenError?.Message}");
+        var reported = false;
+        store.WriteFailed += e =>
+        {
+            // Once per session is enough; the store keeps retrying on its own.
+            if (reported) return;
+            reported = true;
+            log.Warning($"Progress could not be saved: {e.Message}");
+        };
+        return store;
+    }
+
+    private void DrawFrame(World world, WorldRenderer stage, UIRenderer ui)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(SkyTop);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+        try
+        {
+            stage.Draw(world, width, height);
+            ui.Draw(world, width, height);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportException("drawing", e);
+        }
+        _overlays.Draw(_stats, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
+    }
+
+    private void StepSafely(World world)
+    {
+        try
+        {
+            world.Step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportException("a frame", e);
+        }
+    }
+
+    /// <summary>A fault in one frame is logged and reported; the game keeps running. Repeats are logged a few times only.</summary>
+    private void ReportException(string during, Exception e)
+    {
+        if (_exceptionsLogged++ < 5) log.Error($"Error during {during}: {e}");
+    }
+
+    /// <summary>Draws the last frame's state once more and saves what is on screen as a PNG.</summary>
+    private void SaveScreenshot(World world, WorldRenderer stage, UIRenderer ui, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Raylib.BeginDrawing();
+            DrawFrame(world, stage, ui);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            if (saved) log.Info($"Screenshot saved to {path}.");
+            else log.Error($"Cannot save the screenshot to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    public void WriteReport(string? scene, RunSummary? run)
+    {
+        if (options.reportPath == null) return;
+        try
+        {
+            var runNode = run == null ? null : JsonSerializer.SerializeToNode(run);
+            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, runNode, log.errors, log.warnings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the report to {options.reportPath}: {e.Message}");
+        }
+    }
+}

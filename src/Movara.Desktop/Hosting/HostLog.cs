@@ -1,0 +1,71 @@
+namespace Movara.Desktop.Hosting;
+
+/// <summary>
+/// The run's log: a file in the data folder's logs/, the recent lines for the F10 overlay, and the
+/// errors and warnings the run report lists. Safe to write from any thread.
+/// </summary>
+internal sealed class HostLog : IDisposable
+{
+    private const int RecentLines = 200;
+    private readonly object _gate = new();
+    private readonly StreamWriter? _file;
+    private readonly Queue<string> _recent = new();
+    private readonly List<string> _errors = [];
+    private readonly List<string> _warnings = [];
+
+    public HostLog(string logsDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(logsDirectory);
+            path = Path.Combine(logsDirectory, "movara.log");
+            var previous = Path.Combine(logsDirectory, "movara.previous.log");
+            if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the report and the overlay keep the lines.
+            path = null;
+            Warning($"Cannot write the log file in {logsDirectory}: {e.Message}");
+        }
+    }
+
+    public string? path { get; }
+
+    public void Info(string message) => Write("info", message);
+
+    public void Warning(string message)
+    {
+        lock (_gate) _warnings.Add(message);
+        Write("warn", message);
+    }
+
+    public void Error(string message)
+    {
+        lock (_gate) _errors.Add(message);
+        Write("error", message);
+        Console.Error.WriteLine(message);
+    }
+
+    public IReadOnlyList<string> errors { get { lock (_gate) return _errors.ToArray(); } }
+    public IReadOnlyList<string> warnings { get { lock (_gate) return _warnings.ToArray(); } }
+    public IReadOnlyList<string> recent { get { lock (_gate) return _recent.ToArray(); } }
+
+    private void Write(string level, string message)
+    {
+        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level,-5} {message}";
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > RecentLines) _recent.Dequeue();
+            try { _file?.WriteLine(line); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _file?.Dispose();
+    }
+}

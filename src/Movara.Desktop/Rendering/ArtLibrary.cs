@@ -1,0 +1,44 @@
+using Movara.Desktop.Hosting;
+using Raylib_cs;
+
+namespace Movara.Desktop.Rendering;
+
+/// <summary>The sprite textures, painted once at start; an unknown name draws a checker and is logged once.</summary>
+internal sealed class ArtLibrary : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures = [];
+    private readonly HashSet<string> _reported = [];
+    private readonly HostLog _log;
+    private readonly Texture2D _missing;
+
+    public ArtLibrary(HostLog log)
+    {
+        _log = log;
+        foreach (var name in SpriteArt.Names)
+        {
+            using var bitmap = SpriteArt.Paint(name);
+            _textures[name] = TextureUpload.FromBitmap(bitmap, mipmaps: true);
+        }
+        using var missing = SpriteArt.Missing();
+        _missing = TextureUpload.FromBitmap(missing, mipmaps: false);
+        _log.Info($"Painted {_textures.Count} sprites.");
+    }
+
+    /// <summary>A 1x1 white texture for untextured shapes.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return White;
+        if (_textures.TryGetValue(name, out var t)) return t;
+        if (_reported.Add(name)) _log.Warning($"No sprite named '{name}'.");
+        return _missing;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        Raylib.UnloadTexture(_missing);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Movara.Engine.Events;
+
+/// <summary>A broadcast event without payload. Registration and delivery rules are those of <see cref="ListenerList{TDelegate}"/>.</summary>
+public class BroadcastEvent : IBroadcastEvent
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action handler) => _listeners.Add(handler);
+
+    /// <summary>Removes one registration of exactly this (target, method) pair; false when there is none.</summary>
+    public bool RemoveListener(Action handler) => _listeners.Remove(handler);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every listener synchronously, in registration order. A handler's exception propagates to the raiser.</summary>
+    public void Invoke()
+    {
+        foreach (var r in _listeners.Snapshot)
+            if (!r.Removed) r.Handler();
+    }
+}

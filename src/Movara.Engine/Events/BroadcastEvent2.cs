@@ -1,0 +1,23 @@
+namespace Movara.Engine.Events;
+
+/// <summary>A broadcast event with two payload values. Registration and delivery rules are those of <see cref="ListenerList{TDelegate}"/>.</summary>
+public class BroadcastEvent<T0, T1> : IBroadcastEvent
+{
+    private readonly ListenerList<Action<T0, T1>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T0, T1> handler) => _listeners.Add(handler);
+
+    /// <summary>Removes one registration of exactly this (target, method) pair; false when there is none.</summary>
+    public bool RemoveListener(Action<T0, T1> handler) => _listeners.Remove(handler);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every listener synchronously, in registration order. A handler's exception propagates to the raiser.</summary>
+    public void Invoke(T0 arg0, T1 arg1)
+    {
+        foreach (var r in _listeners.Snapshot)
+            if (!r.Removed) r.Handler(arg0, arg1);
+    }
+}

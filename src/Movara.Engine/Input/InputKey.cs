@@ -1,0 +1,21 @@
+namespace Movara.Engine.Input;
+
+/// <summary>The keys the game and the host's debug overlays react to.</summary>
+public enum InputKey
+{
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    F9,
+    F10,
+    F11,
+}

@@ -1,0 +1,8 @@
+namespace Movara.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

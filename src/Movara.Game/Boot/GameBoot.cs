@@ -1,0 +1,26 @@
+using Movara.Engine.Core;
+using Movara.Engine.Storage;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Scenes;
+
+namespace Movara.Game.Boot;
+
+/// <summary>
+/// Puts the game into a world: the launch options, the player's folders and store as services, and
+/// the scene builders. The host then loads the first scene.
+/// </summary>
+public static class GameBoot
+{
+    public const string FirstScene = HomeScene.Name;
+
+    /// <summary>Registers everything and returns the name of the scene to load first.</summary>
+    public static string Configure(World world, LaunchOptions options, DataFolders folders, IKeyValueStore store)
+    {
+        world.Services.Set(options);
+        world.Services.Set(folders);
+        GamePrefs.Use(world, store);
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        InGameScene.Register(world.Scenes);
+        return FirstScene;
+    }
+}

@@ -1,0 +1,35 @@
+using Movara.Engine.Core;
+using Movara.Engine.Services.Network;
+using Movara.Engine.Storage;
+using Movara.Game.Boot;
+using Movara.Game.Core.Prefs;
+
+namespace Movara.Game.Catalogue;
+
+/// <summary>
+/// Puts the catalogue and the song cache into the first scene of a world, from its services:
+/// the store, the player's folders and the launch options (whose bucket address overrides the
+/// embedded bucket under assets/bucket). Reachability becomes a world service for the screens.
+/// </summary>
+public static class CatalogueSetup
+{
+    public static (DataManager Data, SongCacheManager Cache) Install(World world, string assetsDirectory, Action<string> log)
+    {
+        var store = GamePrefs.Of(world);
+        var folders = world.Services.Get<DataFolders>()
+            ?? throw new InvalidOperationException("No data folders are registered for this world.");
+        var bucketUrl = world.Services.Get<LaunchOptions>()?.bucketUrl
+            ?? SongCacheManager.FileBucketUrl(Path.Combine(assetsDirectory, "bucket"));
+
+        var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log);
+        var songFolder = new SongFolder(folders.DataDirectory);
+        var reachability = new BucketReachability(bucketUrl);
+        world.Services.Set<INetworkReachability>(reachability);
+
+        var dataManager = world.CreateObject("DataManager")
+            .AddComponent(new DataManager(data, store, songFolder, PlayerInfo.FromCatalogue(store, data)));
+        var cache = world.CreateObject("SongCacheManager")
+            .AddComponent(new SongCacheManager(new CloudStorage(reachability), reachability, songFolder, new AudioFileSongDecoder(), bucketUrl, log));
+        return (dataManager, cache);
+    }
+}

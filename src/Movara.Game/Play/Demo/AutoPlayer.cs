@@ -1,0 +1,129 @@
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Input;
+using Movara.Engine.Pool;
+using Movara.Engine.Space;
+using Movara.Game.Core.Types;
+using Movara.Game.Play.Notes;
+
+namespace Movara.Game.Play.Demo;
+
+/// <summary>
+/// A built-in player that cuts every note in its direction at its perfect moment through the
+/// real input path: during a swipe it replaces the pointer of the frame the host handed over, as
+/// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the note's centre, move onto
+/// the centre, move on (the ray through the centre cuts here), lift.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    private const int SwipeFrames = 4;
+    // How far behind and past the centre the swipe runs, as a share of the note's half size on screen.
+    private const float Reach = 0.6f;
+
+    private Node? _target;
+    private int _step;
+    private Vector2 _direction;
+
+    /// <summary>The song clock whose frames the notes are judged on.</summary>
+    public IPlaybackClock? clock { get; set; }
+
+    /// <summary>Swipes made so far.</summary>
+    public int swipes { get; private set; }
+
+    /// <summary>
+    /// When to cut a note: frames after its target frame (negative is early), or null to leave it
+    /// alone. The built-in player cuts every note on its target frame and never touches a bomb.
+    /// </summary>
+    public Func<Node, int?> plan { get; set; } = static node => node.IsBomb() ? null : 0;
+
+    protected override void Update()
+    {
+        var camera = Camera.FindMain(World);
+        if (clock == null || camera == null) return;
+        if (_target == null) _target = NextTarget();
+        if (_target == null || !_target.isInPlay)
+        {
+            // Cut (or gone) mid-swipe: lift, so the next swipe starts with a fresh press.
+            if (_step > 0) Push(false, Vector2.Zero);
+            _target = null;
+            _step = 0;
+            return;
+        }
+        // Between swipes the host's own pointer frame passes untouched (the pause button still works).
+        if (_step == 0 && !IsDue(_target)) return;
+        var centre = ToScreen(camera, _target.transform.position);
+        var reach = Reach * HalfSize(camera, _target.transform.position);
+        switch (_step)
+        {
+            case 0:
+                _direction = ScreenDirection(_target.type);
+                Push(true, centre - _direction * reach);
+                break;
+            case 1:
+                Push(true, centre);
+                break;
+            case 2:
+                Push(true, centre + _direction * reach);
+                swipes++;
+                break;
+            default:
+                Push(false, centre);
+                break;
+        }
+        if (++_step < SwipeFrames) return;
+        _step = 0;
+        _target = null;
+    }
+
+    // Pressed so that the cut lands on the planned frame: two frames after the press for a
+    // directed note (it needs the movement), at once for a note that takes a resting finger.
+    private bool IsDue(Node node)
+    {
+        var framesPerUpdate = Time.deltaTime * 30f * node.scaleFrequence;
+        var lead = node.type == TypeDirection.All ? 0 : (int)MathF.Ceiling(2 * framesPerUpdate);
+        return node.isActiveTime && clock!.currentFrame + lead >= node.index + (plan(node) ?? 0);
+    }
+
+    private Node? NextTarget()
+    {
+        Node? best = null;
+        var bestAt = int.MaxValue;
+        foreach (var go in PoolManager.Of(World)[Node.PoolNodes].spawned)
+        {
+            var node = go.GetComponent<Node>();
+            if (node == null || !node.isInPlay || !node.isSlice || plan(node) is not { } offset) continue;
+            if (node.index + offset >= bestAt) continue;
+            best = node;
+            bestAt = node.index + offset;
+        }
+        return best;
+    }
+
+    private void Push(bool down, Vector2 position)
+    {
+        var state = InputState.Of(World);
+        state.Push(state.current with { pointerDown = down, pointerPosition = position });
+    }
+
+    private static Vector2 ToScreen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static float HalfSize(Camera camera, Vector3 world) =>
+        MathF.Abs(ToScreen(camera, world + new Vector3(NodeTemplates.Size / 2, 0, 0)).X - ToScreen(camera, world).X);
+
+    /// <summary>The movement on screen (y up) that a note of this type asks for; any note takes a rightward cut.</summary>
+    public static Vector2 ScreenDirection(TypeDirection type) => type switch
+    {
+        TypeDirection.Up => new(0, 1),
+        TypeDirection.Down => new(0, -1),
+        TypeDirection.Left => new(-1, 0),
+        TypeDirection.UpLeft => Vector2.Normalize(new(-1, 1)),
+        TypeDirection.UpRight => Vector2.Normalize(new(1, 1)),
+        TypeDirection.DownLeft => Vector2.Normalize(new(-1, -1)),
+        TypeDirection.DownRight => Vector2.Normalize(new(1, -1)),
+        _ => new(1, 0),
+    };
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Movara.Engine.Core;
+using Movara.Engine.Routines;
+using Movara.Engine.Storage;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+
+namespace Movara.Game.Play.Slicing;
+
+/// <summary>
+/// The slash-sound scheduler: every created note sounds the cut 3.2 s after its creation, about
+/// when it arrives, as long as the player holds a combo. Tied to creation, not to the real slice.
+/// </summary>
+public sealed class SliceManager : Component
+{
+    public const float CutSoundDelay = 3.2f;
+    public const string CutSound = "originalcut";
+
+    public static SliceManager? instance { get; private set; }
+
+    /// <summary>Name of the equipped slash sound, refreshed at every song start.</summary>
+    public string nameClipCurrent { get; private set; } = "";
+
+    /// <summary>The equipped slash sound's name; the shop points it at the player's choice.</summary>
+    public Func<string>? equippedSlashSound { get; set; }
+
+    /// <summary>The slash-sound setting as stored (off when nothing is stored); read at creation and again when the sound is due.</summary>
+    public bool isSoundSlashOn => World.Services.Get<IKeyValueStore>()?.GetFlag(PrefsKey.SOUND_FX_ON_OFF, false) ?? false;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
+        {
+            World.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        World.DontDestroyOnLoad(gameObject);
+        GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
+        GameEventManager.NodeCreateEvent.AddListener(OnNodeCreate);
+        GameEventManager.BackToHomeEvent.AddListener(OnBackToHome);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
+        GameEventManager.NodeCreateEvent.RemoveListener(OnNodeCreate);
+        GameEventManager.BackToHomeEvent.RemoveListener(OnBackToHome);
+        instance = null;
+    }
+
+    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
+    public static void ResetInstance() => instance = null;
+
+    private void OnPlaySong(int idSong) => nameClipCurrent = equippedSlashSound?.Invoke() ?? "";
+
+    private void OnNodeCreate(int lane, int index)
+    {
+        if (isSoundSlashOn) StartCoroutine(SoundLater());
+    }
+
+    private void OnBackToHome() => StopAllCoroutines();
+
+    private IEnumerator SoundLater()
+    {
+        yield return new WaitForSeconds(CutSoundDelay);
+        var game = GameManager.instance;
+        if (game != null && game.GetCurrComboCount() >= 1 && isSoundSlashOn) game.soundPlayer?.Play(CutSound);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Movara.Audio.Playback;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.Space;
+using Movara.Game.Art;
+using Movara.Game.Boot;
+using Movara.Game.Catalogue;
+using Movara.Game.Chart;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
+using Movara.Game.Play.Demo;
+using Movara.Game.Play.Effects;
+using Movara.Game.Play.Notes;
+using Movara.Game.Play.Slicing;
+using Movara.Game.Play.Swipe;
+
+namespace Movara.Game.Scenes;
+
+/// <summary>
+/// Builds the play scene: a night stage along +z with nine lanes in a 3x3 grid around x = 553
+/// (lanes 0..2 the top row, 3..5 the middle, 6..8 the bottom), notes spawning far down the stage
+/// and flying towards the camera. The ray caster is made before anything that spawns notes.
+/// </summary>
+public static class InGameScene
+{
+    public const string Name = "InGame";
+    public const int DefaultTargetOffset = 60;
+
+    public const float SpawnZ = 30f;
+    public const float LaneSpacingX = 1.6f;
+    public const float LaneSpacingY = 1.2f;
+    public const float MiddleRowY = 2f;
+    public const float FloorY = -0.2f;
+    /// <summary>How far in front of the camera notes are when due at the base speed.</summary>
+    public const float ViewDepth = 5f;
+    /// <summary>Distance a base-speed note travels in the default look-ahead, slow-down included.</summary>
+    public const float TravelAtBaseSpeed = 11.88f;
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    /// <summary>Lane spawn point: column 0..2 from the left, row 0..2 from the top.</summary>
+    public static Vector3 LanePosition(int lane) =>
+        new(CameraInGame.StageX + (lane % 3 - 1) * LaneSpacingX, MiddleRowY + (1 - lane / 3) * LaneSpacingY, SpawnZ);
+
+    /// <summary>
+    /// Starts the built-in song: adds it to the catalogue the game state reads (so the run has a
+    /// star calculator), raises the song start and loads the scene.
+    /// </summary>
+    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard, bool loadInBackground = true)
+    {
+        var item = TestSong.CreateItem(level);
+        var game = GameManager.instance;
+        if (game?.Data is GameDataScriptable data)
+        {
+            data.ListSong.RemoveAll(s => s.id == TestSong.Id);
+            data.ListSong.Add(item);
+        }
+        if (game != null)
+        {
+            game.gameType = ModePlay.Normal;
+            game.IsEndless = false;
+        }
+        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay, loadInBackground = loadInBackground });
+        GameEventManager.PlaySongEvent.Invoke(TestSong.Id);
+        world.Scenes.LoadSceneAsync(Name);
+        return item;
+    }
+
+    private static void Build(World world)
+    {
+        var setup = world.Services.Get<InGameSetup>() ?? new InGameSetup();
+        EnsureGameWide(world);
+
+        var camera = BuildCamera(world);
+        world.CreateObject("RaycastFinger").AddComponent<RaycastFinger>();
+        world.CreateObject("SwipeRunTime").AddComponent<SwipeRunTime>();
+        BuildStage(world);
+        var shadowLayer = world.CreateObject("ShadowLayer");
+        shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
+        BuildGoal(world, camera);
+        world.CreateObject("FingerTrail").AddComponent<FingerTrail>();
+
+        var audio = world.CreateObject("NoteController");
+        var player = audio.AddComponent<AnalysisPlayer>();
+        player.output = world.Services.Get<IAudioOutput>();
+        player.loadInBackground = setup.loadInBackground;
+        var provider = audio.AddComponent<RhythmEventProvider>();
+        provider.targetOffset = setup.targetOffset;
+        var controller = audio.AddComponent<NoteController>();
+        controller.analysisPlayer = player;
+        controller.eventProvider = provider;
+        controller.song = setup.song;
+        controller.clip = setup.clip;
+        controller.nodes.AddRange(NodeTemplates.CreateAll());
+        for (var lane = 0; lane < 9; lane++)
+        {
+            var spawn = world.CreateObject("Spawn" + lane, audio.transform);
+            spawn.transform.position = LanePosition(lane);
+            controller.spawnPos.Add(spawn.transform);
+        }
+        controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform);
+
+        var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
+        if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
+    }
+
+    // Game-wide singletons normally made by the first scene; a straight start into play makes them here.
+    private static void EnsureGameWide(World world)
+    {
+        if (FXManager.instance is not { IsDestroyed: false } fx || fx.World != world)
+            PlayEffects.Configure(world.CreateObject("FXManager").AddComponent<FXManager>(), PlayEffects.DefaultSkin());
+        if (SliceManager.instance is not { IsDestroyed: false } slice || slice.World != world)
+            world.CreateObject("SliceManager").AddComponent<SliceManager>();
+        if (ComboManager.instance is not { IsDestroyed: false } combos || combos.World != world)
+        {
+            var go = world.CreateObject("ComboManager");
+            go.AddComponent<ComboManager>();
+            go.AddComponent<ComboEditor>();
+        }
+    }
+
+    private static Camera BuildCamera(World world)
+    {
+        var go = world.CreateObject("Main Camera");
+        var dueZ = SpawnZ - TravelAtBaseSpeed;
+        go.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, dueZ - ViewDepth);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        // At game speed t the camera sits at reference + t × (origin − reference): this reference
+        // keeps faster notes due the same distance in front of it.
+        var reference = world.CreateObject("CameraReference");
+        reference.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, dueZ - ViewDepth + TravelAtBaseSpeed * 1.2f);
+        go.AddComponent<CameraInGame>().cameraReference = reference.transform;
+        return camera;
+    }
+
+    private static void BuildStage(World world)
+    {
+        var stage = world.CreateObject("Stage");
+        var floor = world.CreateObject("Floor", stage.transform);
+        floor.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY, SpawnZ - 5);
+        floor.transform.localScale = new Vector3(14, 1, 70);
+        var floorMesh = floor.AddComponent<MeshRenderer>();
+        floorMesh.mesh = MeshKind.Plane;
+        floorMesh.color = new Color4(0.05f, 0.05f, 0.14f);
+
+        for (var lane = 0; lane < 9; lane++)
+        {
+            var line = world.CreateObject("LaneGuide" + lane, stage.transform).AddComponent<LineRenderer>();
+            var p = LanePosition(lane);
+            line.points.Add(p);
+            line.points.Add(p with { Z = SpawnZ - TravelAtBaseSpeed - 2 });
+            line.startWidth = 0.02f;
+            line.endWidth = 0.06f;
+            var colour = (lane / 3) switch { 0 => Color4.Magenta, 1 => Color4.Cyan, _ => Color4.Gold };
+            line.startColor = colour.WithAlpha(0f);
+            line.endColor = colour.WithAlpha(0.35f);
+        }
+
+        // Two neon rails along the floor lead the eye down the stage.
+        foreach (var side in new[] { -1, 1 })
+        {
+            var rail = world.CreateObject("Rail", stage.transform).AddComponent<LineRenderer>();
+            rail.points.Add(new Vector3(CameraInGame.StageX + side * 3.2f, FloorY + 0.01f, 8));
+            rail.points.Add(new Vector3(CameraInGame.StageX + side * 3.2f, FloorY + 0.01f, SpawnZ + 20));
+            rail.startWidth = 0.08f;
+            rail.endWidth = 0.02f;
+            rail.startColor = Color4.Cyan;
+            rail.endColor = Color4.Magenta.WithAlpha(0f);
+        }
+    }
+
+    private static void BuildGoal(World world, Camera camera)
+    {
+        var goal = world.CreateObject("Goal");
+        goal.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, camera.transform.position.Z + CameraInGame.GoalDepth);
+        var frame = goal.AddComponent<SpriteRenderer>();
+        frame.sprite = SpriteIds.Ring;
+        // Nearer than the due notes, so drawn smaller: it frames the grid as the player sees it.
+        var seen = CameraInGame.GoalDepth / ViewDepth;
+        frame.size = new Vector2((2 * LaneSpacingX + NodeTemplates.Size) * seen * 1.25f, (2 * LaneSpacingY + NodeTemplates.Size) * seen * 1.25f);
+        frame.color = Color4.Cyan.WithAlpha(0.08f);
+        frame.blend = BlendMode.Additive;
+
+        var grow = world.CreateObject("GrowBeat", goal.transform);
+        var glow = grow.AddComponent<SpriteRenderer>();
+        glow.sprite = SpriteIds.Glow;
+        glow.size = frame.size;
+        glow.color = Color4.Cyan;
+        glow.blend = BlendMode.Additive;
+        var fx = grow.AddComponent<FxPlayer>();
+        fx.playOnEnable = false;
+        fx.duration = 0.25f;
+        fx.startScale = 1f;
+        fx.endScale = 1.08f;
+        fx.startAlpha = 0.5f;
+        var beat = goal.AddComponent<GoalBeat>();
+        beat.GrowBeat = fx;
+        beat.PerPos = goal.transform;
+    }
+}

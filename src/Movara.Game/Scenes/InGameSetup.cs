@@ -1,0 +1,22 @@
+using Movara.Audio;
+using Movara.Game.Chart;
+
+namespace Movara.Game.Scenes;
+
+/// <summary>
+/// What the next "InGame" scene plays, registered as a world service before the scene loads.
+/// Without one the scene plays the game state's catalogue song with the song cache's clip.
+/// </summary>
+public sealed record InGameSetup
+{
+    /// <summary>The chart side of the song; null takes the game state's song.</summary>
+    public Song? song { get; init; }
+    /// <summary>The audio; null takes the song cache's current clip (or the imported file).</summary>
+    public AudioClip? clip { get; init; }
+    /// <summary>The built-in player cuts every note.</summary>
+    public bool autoplay { get; init; }
+    /// <summary>Look-ahead in analysis frames: notes appear this long before they are due.</summary>
+    public int targetOffset { get; init; } = InGameScene.DefaultTargetOffset;
+    /// <summary>Analyse the clip on a worker thread; off, it is analysed inside the call (frame-exact tests).</summary>
+    public bool loadInBackground { get; init; } = true;
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Movara.Desktop.Tests;
+
+/// <summary>Runs the real game program (movara.dll beside the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(environment, whileRunning: null, args);
+
+    /// <summary>Runs the game and calls <paramref name="whileRunning"/> every 100 ms until it quits.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string> environment, Action? whileRunning, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "movara.dll");
+        Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
+
+        // The test command provides a virtual display; without one, make our own.
+        var needsDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(needsDisplay ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (needsDisplay)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while (whileRunning != null && !process.HasExited && DateTime.UtcNow < deadline)
+        {
+            whileRunning();
+            process.WaitForExit(100);
+        }
+        if (!process.WaitForExit(deadline - DateTime.UtcNow))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not quit within two minutes.");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

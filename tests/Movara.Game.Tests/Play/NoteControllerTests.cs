@@ -1,0 +1,181 @@
+using Movara.Audio;
+using Movara.Audio.Analysis;
+using Movara.Audio.Playback;
+using Movara.Engine.Core;
+using Movara.Engine.Timing;
+using Movara.Game.Chart;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
+using Movara.Game.Play.Effects;
+using Movara.Game.Play.Notes;
+using Movara.Game.Scenes;
+
+namespace Movara.Game.Tests.Play;
+
+/// <summary>The controller on a hand-moved audio output: the test says which frame each engine frame hears.</summary>
+public sealed class NoteControllerTests : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly World _world;
+    private readonly ManualAudioOutput _output = new();
+    private readonly List<(int Lane, int Index)> _created = [];
+    private readonly List<double> _ended = [];
+    private readonly List<float> _loaded = [];
+    private NoteController _controller = null!;
+
+    public NoteControllerTests()
+    {
+        GameEventManager.Reset();
+        GameManager.ResetInstance();
+        FXManager.ResetInstance();
+        NoteController.ResetInstance();
+        _world = new World(_clock, 5);
+        GameEventManager.NodeCreateEvent.AddListener((lane, index) => _created.Add((lane, index)));
+        GameEventManager.SongEndedEvent.AddListener(() => _ended.Add(_world.Time.time));
+        GameEventManager.OnSongLoadedFrequency.AddListener(f => _loaded.Add(f));
+    }
+
+    public void Dispose()
+    {
+        GameEventManager.Reset();
+        FXManager.ResetInstance();
+        NoteController.ResetInstance();
+    }
+
+    private void Build(string chart, int sampleRate = 44100, double seconds = 20)
+    {
+        var combos = _world.CreateObject("ComboManager");
+        combos.AddComponent<ComboManager>();
+        combos.AddComponent<ComboEditor>();
+        var go = _world.CreateObject("NoteController");
+        var player = go.AddComponent<AnalysisPlayer>();
+        player.output = _output;
+        player.loadInBackground = false;
+        var provider = go.AddComponent<RhythmEventProvider>();
+        provider.targetOffset = 60;
+        _controller = go.AddComponent<NoteController>();
+        _controller.analysisPlayer = player;
+        _controller.eventProvider = provider;
+        _controller.song = new Song { txtAssetSignNode = chart, ModeDifficult = SongLevel.Easy };
+        _controller.clip = new AudioClip("silence", new float[(int)(seconds * sampleRate)], 1, sampleRate);
+        _controller.nodes.AddRange(NodeTemplates.CreateAll());
+        for (var lane = 0; lane < 9; lane++)
+        {
+            var spawn = _world.CreateObject("Spawn" + lane, go.transform);
+            spawn.transform.position = InGameScene.LanePosition(lane);
+            _controller.spawnPos.Add(spawn.transform);
+        }
+        _controller.spawner = new NodeSpawner(_world, _controller, null);
+    }
+
+    private void Frame(double heardFrames = 0)
+    {
+        _output.AdvanceFrames(heardFrames);
+        _clock.Advance(1 / 60.0);
+        _world.Step();
+    }
+
+    /// <summary>Loads, waits out the one-second start delay and returns once playback runs.</summary>
+    private void StartPlaying()
+    {
+        for (var i = 0; i < 200 && !_controller.analysisPlayer!.isPlaying; i++) Frame();
+        Assert.True(_controller.analysisPlayer!.isPlaying);
+    }
+
+    [Fact]
+    public void A_wave_spawns_at_the_first_update_within_the_look_ahead_and_carries_that_frame_plus_the_look_ahead()
+    {
+        Build("T,All,300,");
+        StartPlaying();
+        Assert.Single(_loaded);
+        for (var heard = 0; heard < 230; heard += 10) Frame(10);
+        Assert.Empty(_created);
+        Frame(12); // 230 → 242
+        Assert.NotEmpty(_created);
+        Assert.All(_created, c => Assert.Equal(302, c.Index));
+    }
+
+    [Fact]
+    public void Two_entries_at_one_frame_spawn_on_consecutive_updates_with_the_same_index_when_the_frame_stands()
+    {
+        Build("T,All,100,100,");
+        StartPlaying();
+        Frame(40); // hears 40: chart frame 100
+        var first = _created.Count;
+        Assert.True(first > 0);
+        Frame(0); // same frame heard again
+        Assert.True(_created.Count > first);
+        Assert.All(_created, c => Assert.Equal(100, c.Index));
+    }
+
+    [Fact]
+    public void The_song_ends_once_a_second_and_a_quarter_after_playback_ends_even_when_it_ends_twice()
+    {
+        Build("T,All,", seconds: 2);
+        StartPlaying();
+        Frame(60); // past the end of a 2 s clip
+        Assert.False(_controller.analysisPlayer!.isPlaying);
+        var endedAt = _world.Time.time;
+        Assert.False(_controller.isPlaying);
+        _controller.analysisPlayer.Play(); // the player reports a second end
+        Frame(60);
+        for (var i = 0; i < 120; i++) Frame();
+
+        Assert.Single(_ended);
+        Assert.InRange(_ended[0] - endedAt, 1.25 - 1e-6, 1.25 + 1 / 60.0 + 1e-6);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1.0f, -8.3f)]
+    [InlineData(1.1f, 1.0f, -9.296f)]
+    [InlineData(1.5f, 1.0f, -13.28f)]
+    [InlineData(0.95f, 48000f / 44100f, -8.63f)]
+    [InlineData(1.0f, 0.5f, -3.32f)]
+    public void Note_speed_scales_with_game_speed_and_sample_rate(float gameSpeed, float scaleFrequency, float expected) =>
+        Assert.Equal(expected, NoteController.NoteSpeed(gameSpeed, scaleFrequency), 2);
+
+    [Fact]
+    public void A_clip_at_half_the_reference_rate_plays_at_a_scale_frequency_of_one_half()
+    {
+        Build("T,All,", sampleRate: 22050, seconds: 4);
+        StartPlaying();
+        Assert.Equal([0.5f], _loaded);
+        Assert.Equal(-3.32f, _controller.currSpeedNode, 3);
+        Assert.Equal(0.5f, _controller.GetScaleFrequency());
+    }
+
+    [Theory]
+    [InlineData(CustomLevel.Easy, 11, 5, 4, SongLevel.Normal)]
+    [InlineData(CustomLevel.Normal, 10, 5, 3, SongLevel.Hard)]
+    [InlineData(CustomLevel.Hard, 6, 3, 3, SongLevel.Hard)]
+    [InlineData(CustomLevel.Legend, 4, 3, 3, SongLevel.Legend)]
+    [InlineData((CustomLevel)9, 14, 6, 4, SongLevel.Normal)]
+    public void Own_music_difficulty_sets_the_onset_filter(CustomLevel level, int space, int strength, int rank, SongLevel patterns) =>
+        Assert.Equal((space, strength, rank, patterns), NoteController.OnsetSettings(level));
+
+    [Theory]
+    [InlineData(99, 50f, 9, false)] // frame 99 never counts
+    [InlineData(100, 50f, 9, true)]
+    [InlineData(200, 5f, 9, false)] // strength must exceed 5 (Easy)
+    [InlineData(200, 5.01f, 9, true)]
+    [InlineData(200, 50f, 4, false)] // rank must exceed 4 (Easy)
+    [InlineData(200, 50f, 5, true)]
+    public void Only_strong_well_ranked_onsets_from_frame_100_make_notes(int frame, float strength, int rank, bool used)
+    {
+        Build("T,All,");
+        _world.Step(); // Start sets the Easy thresholds
+        Assert.Equal(used, _controller.IsUsable(new Onset(OnsetType.Mid, frame, strength, rank)));
+    }
+
+    [Fact]
+    public void The_exact_target_sits_the_look_ahead_distance_down_the_centre_lane()
+    {
+        Build("T,All,");
+        _world.Step();
+        var centre = InGameScene.LanePosition(4);
+        Assert.Equal(centre.Z - 8.3f * 60 / 30, _controller.GetPosExactly().Z, 3);
+        Assert.Equal(centre.X, _controller.GetPosExactly().X);
+        Assert.Equal(9, _controller.GetLanePos().Count);
+    }
+}
