@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Movara.Audio.Playback;
 using Movara.Desktop.Audio;
 using Movara.Desktop.Cli;
@@ -36,7 +37,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         if (!Raylib.IsWindowReady())
         {
             log.Error("Cannot open a window (is a display available?).");
-            WriteReport(null);
+            WriteReport(null, null);
             return 1;
         }
         try
@@ -92,7 +93,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         }
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
-        WriteReport(world.Scenes.activeScene?.name);
+        WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
     }
@@ -172,12 +173,13 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         }
     }
 
-    public void WriteReport(string? scene)
+    public void WriteReport(string? scene, RunSummary? run)
     {
         if (options.reportPath == null) return;
         try
         {
-            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, null, log.errors, log.warnings));
+            var runNode = run == null ? null : JsonSerializer.SerializeToNode(run);
+            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, runNode, log.errors, log.warnings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

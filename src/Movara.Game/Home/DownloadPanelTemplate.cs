@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -20,7 +21,7 @@ public static class DownloadPanelTemplate
         var title = UIFactory.Text(card.transform, "Title", "Getting your songs", 34, Color4.White);
         title.bold = true;
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(480, 44), new Vector2(0.5f, 1));
-        var disc = UIFactory.Sprite(card.transform, "Disc", HomeSprites.Disc);
+        var disc = UIFactory.Sprite(card.transform, "Disc", SpriteIds.Disc);
         disc.rect.Place(new Vector2(0, 0.5f), new Vector2(40, -18), new Vector2(96, 96), new Vector2(0, 0.5f));
         disc.gameObject.AddComponent<Spinner>();
         var text = UIFactory.Text(card.transform, "Label", "", 26, HomeStyle.Cyan, TextAlign.Left);

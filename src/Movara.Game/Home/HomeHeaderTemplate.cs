@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -43,7 +44,7 @@ public static class HomeHeaderTemplate
         var title = UIFactory.Text(t, "RankTitle", "-   BEGINNER", 18, HomeStyle.Cyan, TextAlign.Left);
         title.bold = true;
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(98, -17), new Vector2(180, 26), new Vector2(0, 0.5f));
-        var starIcon = UIFactory.Sprite(t, "StarIcon", HomeSprites.Star);
+        var starIcon = UIFactory.Sprite(t, "StarIcon", SpriteIds.Star);
         starIcon.rect.Place(new Vector2(0, 0.5f), new Vector2(312, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         var stars = UIFactory.Text(t, "TotalStar", "0", 30, HomeStyle.Gold, TextAlign.Left);
         stars.bold = true;
@@ -51,7 +52,7 @@ public static class HomeHeaderTemplate
 
         // Right side, placed from the right edge inwards.
         var x = -14f;
-        var settings = RoundIcon(t, "Settings", HomeSprites.Settings, ref x);
+        var settings = RoundIcon(t, "Settings", SpriteIds.IconSettings, ref x);
         var gift = PanelPill(t, "DailyGift", "GIFT", HomeStyle.Gold, new Color4(0.95f, 0.4f, 0.2f), ref x, out var giftBadge);
         var quest = PanelPill(t, "Quest", "QUESTS", HomeStyle.Lime, new Color4(0.1f, 0.6f, 0.4f), ref x, out var questBadge);
         var spin = PanelPill(t, "Spin", "SPIN", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), ref x, out var spinBadge);
@@ -60,7 +61,7 @@ public static class HomeHeaderTemplate
         shopBadge.SetActive(false);
 
         x -= 8;
-        var lives = Chip(t, "Lives", HomeSprites.Heart, 196, ref x, out var livesText, out var livesButton);
+        var lives = Chip(t, "Lives", SpriteIds.Heart, 196, ref x, out var livesText, out var livesButton);
         livesText.text = "5/5";
         livesText.rect.Place(new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(56, 36), new Vector2(0, 0.5f));
         var timer = UIFactory.Text(lives.transform, "LifeTimer", "10 : 00", 18, HomeStyle.Muted, TextAlign.Left);
@@ -72,7 +73,7 @@ public static class HomeHeaderTemplate
         var plusText = UIFactory.Text(plus.transform, "Label", "+", 20, new Color4(0.05f, 0.2f, 0.05f));
         plusText.bold = true;
         plusText.rect.Stretch();
-        Chip(t, "Gold", HomeSprites.Coin, 150, ref x, out var goldText, out _);
+        Chip(t, "Gold", SpriteIds.Coin, 150, ref x, out var goldText, out _);
 
         var header = bar.gameObject.AddComponent(new MusicInfoUI
         {

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -64,7 +65,7 @@ public static class HomeScreen
         var getAll = HomeStyle.Pill(root.transform, "DownloadAll", "GET ALL", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 20);
         getAll.rect.Place(Vector2.Zero, new Vector2(12, ContentBottom), new Vector2(HomeTabsTemplate.Width, 56), Vector2.Zero);
         HomeStyle.Label(getAll).rect.Stretch(46, 12, 0, 0);
-        var icon = UIFactory.Sprite(getAll.transform, "Icon", HomeSprites.Download);
+        var icon = UIFactory.Sprite(getAll.transform, "Icon", SpriteIds.IconDownload);
         icon.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         getAll.onClick += () => downloads.gameObject.SetActive(true);
 

@@ -47,6 +47,10 @@ public sealed class ItemSongUI : Component
     public List<UIGraphic> fadeImages = [];
     public List<UIGraphic> fadeTexts = [];
     public UIImage imgDisk = null!;
+    /// <summary>The ring of light around the disc, shown while the song is previewed.</summary>
+    public GameObject? goDiskGlow;
+    /// <summary>Shown in the action slot of a locked song that has no unlock path.</summary>
+    public GameObject? goNoOffer;
 
     private bool _rotateDisk;
     private double _rotateUntil;
@@ -79,6 +83,7 @@ public sealed class ItemSongUI : Component
         var locked = !info.Unlock;
         btnUnlockGold.gameObject.SetActive(locked && info.GetTypeUnlock() == UnlockType.Gold);
         btnUnlockVideo.gameObject.SetActive(locked && info.GetTypeUnlock() == UnlockType.Video);
+        goNoOffer?.SetActive(locked && info.GetTypeUnlock() == UnlockType.Cash);
         var hasAudio = IsCached || IsShipped;
         btnPlay.gameObject.SetActive(!locked && hasAudio);
         btnDownload.gameObject.SetActive(!locked && !hasAudio);
@@ -139,7 +144,7 @@ public sealed class ItemSongUI : Component
         GameEventManager.DownloadFinishEvent.RemoveListener(RefreshAfterDownload);
         GameEventManager.ListenSongEvent.RemoveListener(OnListenSong);
         StopPreviewOnDownload();
-        _rotateDisk = false;
+        SetSpinning(false);
     }
 
     protected override void OnDestroy()
@@ -156,7 +161,7 @@ public sealed class ItemSongUI : Component
         if (!_rotateDisk) return;
         if (Time.time >= _rotateUntil)
         {
-            _rotateDisk = false;
+            SetSpinning(false);
             return;
         }
         imgDisk.transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 180f);
@@ -367,8 +372,14 @@ public sealed class ItemSongUI : Component
 
     private void OnListenSong(int id)
     {
-        _rotateDisk = id == info.id;
+        SetSpinning(id == info.id);
         _rotateUntil = Time.time + TimeListenSong;
+    }
+
+    private void SetSpinning(bool spinning)
+    {
+        _rotateDisk = spinning;
+        goDiskGlow?.SetActive(spinning);
     }
 
     private void ShowStars(int count)

@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -34,10 +35,10 @@ public static class ModeTilesTemplate
         face.rect.Place(new Vector2(1, 1), new Vector2(-12, y), new Vector2(Width, height), new Vector2(1, 1));
         var button = face.gameObject.AddComponent<UIButton>();
 
-        var glow = UIFactory.Sprite(face.transform, "Glow", HomeSprites.Glow, Color4.White.WithAlpha(0.35f));
+        var glow = UIFactory.Sprite(face.transform, "Glow", SpriteIds.Glow, Color4.White.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
         glow.rect.Place(new Vector2(1, 0.5f), new Vector2(30, 0), new Vector2(220, 220), new Vector2(1, 0.5f));
-        var icon = UIFactory.Sprite(face.transform, "Icon", HomeSprites.Play);
+        var icon = UIFactory.Sprite(face.transform, "Icon", SpriteIds.IconPlay);
         icon.rect.Place(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(64, 64), new Vector2(1, 0.5f));
 
         var label = UIFactory.Text(face.transform, "Title", title, 34, Color4.White, TextAlign.Left);

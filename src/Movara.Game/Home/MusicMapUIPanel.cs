@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using Movara.Engine.Core;
 using Movara.Engine.Storage;
 using Movara.Game.Catalogue;
@@ -17,8 +18,8 @@ public sealed class MusicMapUIPanel : Component
     public const string TutorialScene = "TutorialScene";
     public const int PvpStars = 20, LeagueStars = 35, FirstBonusStars = 10, SecondBonusStars = 25, BonusLives = 5;
 
-    public string iconPvp = HomeSprites.Star;
-    public string iconCL = HomeSprites.Star;
+    public string iconPvp = SpriteIds.Star;
+    public string iconCL = SpriteIds.Star;
 
     public static MusicMapUIPanel? instance { get; private set; }
 

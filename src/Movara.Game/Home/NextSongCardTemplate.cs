@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -22,10 +23,10 @@ public static class NextSongCardTemplate
         card.rect.Stretch();
         var t = card.transform;
 
-        var halo = UIFactory.Sprite(t, "DiskGlow", HomeSprites.Glow, HomeStyle.Magenta.WithAlpha(0.45f));
+        var halo = UIFactory.Sprite(t, "DiskGlow", SpriteIds.Glow, HomeStyle.Magenta.WithAlpha(0.45f));
         halo.blend = BlendMode.Additive;
         halo.rect.Place(new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(136, 136), new Vector2(0, 0.5f));
-        var disk = UIFactory.Sprite(t, "Disk", HomeSprites.Disc);
+        var disk = UIFactory.Sprite(t, "Disk", SpriteIds.Disc);
         disk.rect.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), new Vector2(0, 0.5f));
 
         var caption = UIFactory.Text(t, "Caption", "NEXT SONG", 16, HomeStyle.Magenta, TextAlign.Left);
@@ -37,8 +38,8 @@ public static class NextSongCardTemplate
         var mode = UIFactory.Text(t, "Mode", "", 18, HomeStyle.Muted, TextAlign.Left);
         mode.rect.Place(new Vector2(0, 1), new Vector2(138, -74), new Vector2(300, 24), new Vector2(0, 1));
 
-        var next = Button(t, "Next", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), HomeSprites.Play);
-        var video = Button(t, "VideoReward", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), HomeSprites.Video);
+        var next = Button(t, "Next", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
+        var video = Button(t, "VideoReward", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo);
         var downloading = UIFactory.Image(t, "Downloading", new Color4(0.05f, 0.06f, 0.16f, 0.95f), 999);
         downloading.borderWidth = 2;
         downloading.borderColor = HomeStyle.Cyan.WithAlpha(0.8f);

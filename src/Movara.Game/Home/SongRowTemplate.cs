@@ -1,3 +1,4 @@
+using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
@@ -14,6 +15,8 @@ public static class SongRowTemplate
 {
     public const float Height = 104;
     private const float ActionWidth = 172;
+    // Title and level run from the disc to just before the stars.
+    private const float TextWidth = 226;
 
     /// <summary>The templates by level, as the list picks them.</summary>
     public static Func<Transform, ItemSongUI> For(SongLevel level) => parent => Build(parent, level);
@@ -32,10 +35,14 @@ public static class SongRowTemplate
         // The disc doubles as the preview button.
         var listen = UIFactory.Image(t, "Listen", Color4.Clear, 40).gameObject.AddComponent<UIButton>();
         listen.rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(80, 80));
-        var halo = UIFactory.Sprite(listen.transform, "DiskGlow", HomeSprites.Glow, accent.WithAlpha(0.35f));
-        halo.blend = BlendMode.Additive;
-        halo.rect.Stretch(-14, -14, -14, -14);
-        var disk = UIFactory.Sprite(listen.transform, "Disk", HomeSprites.Disc);
+        var halo = UIFactory.Image(listen.transform, "DiskGlow", accent.WithAlpha(0.25f), 999);
+        halo.raycastTarget = false;
+        halo.borderWidth = 3;
+        halo.borderColor = accent;
+        halo.shadow = new UIShadow(accent.WithAlpha(0.9f), 18, Vector2.Zero);
+        halo.rect.Stretch(-2, -2, -2, -2);
+        halo.gameObject.SetActive(false);
+        var disk = UIFactory.Sprite(listen.transform, "Disk", SpriteIds.Disc);
         disk.rect.Stretch(4, 4, 4, 4);
         var note = UIFactory.Text(listen.transform, "ListenHint", "\u266a", 22, Color4.White.WithAlpha(0.9f));
         note.rect.Place(new Vector2(1, 0), new Vector2(4, -4), new Vector2(28, 28), new Vector2(1, 0));
@@ -51,18 +58,18 @@ public static class SongRowTemplate
 
         var title = UIFactory.Text(t, "Title", "Song", 28, Color4.White, TextAlign.Left);
         title.bold = true;
-        title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(300, 38), new Vector2(0, 0.5f));
+        title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(TextWidth, 38), new Vector2(0, 0.5f));
         var difficult = UIFactory.Text(t, "Difficult", "", 20, accent, TextAlign.Left);
         difficult.bold = true;
-        difficult.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(300, 28), new Vector2(0, 0.5f));
+        difficult.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(TextWidth, 28), new Vector2(0, 0.5f));
 
         var stars = new List<UIImage>();
         for (var i = 0; i < 3; i++)
         {
             var x = -ActionWidth - 150 + i * 32;
-            var empty = UIFactory.Sprite(t, "StarSlot", HomeSprites.StarEmpty, Color4.White.WithAlpha(0.35f));
+            var empty = UIFactory.Sprite(t, "StarSlot", SpriteIds.StarEmpty, Color4.White.WithAlpha(0.35f));
             empty.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
-            var star = UIFactory.Sprite(t, "Star", HomeSprites.Star);
+            var star = UIFactory.Sprite(t, "Star", SpriteIds.Star);
             star.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
             stars.Add(star);
         }
@@ -72,10 +79,13 @@ public static class SongRowTemplate
         point.bold = true;
         point.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 106, -20), new Vector2(100, 26), new Vector2(0, 0.5f));
 
-        var play = Action(t, "Play", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), HomeSprites.Play);
-        var download = Action(t, "Download", "DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), HomeSprites.Download);
-        var gold = Action(t, "UnlockGold", "0", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), HomeSprites.Coin);
-        var video = Action(t, "UnlockVideo", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), HomeSprites.Video);
+        var play = Action(t, "Play", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
+        var download = Action(t, "Download", "DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), SpriteIds.IconDownload);
+        var gold = Action(t, "UnlockGold", "0", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), SpriteIds.Coin);
+        var video = Action(t, "UnlockVideo", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo);
+
+        var cashLock = UIFactory.Sprite(t, "NoOffer", SpriteIds.IconLock, Color4.White.WithAlpha(0.45f));
+        cashLock.rect.Place(new Vector2(1, 0.5f), new Vector2(-16 - (ActionWidth - 40) / 2, 0), new Vector2(40, 40), new Vector2(1, 0.5f));
 
         var downloading = UIFactory.Image(t, "Downloading", new Color4(0.05f, 0.06f, 0.16f, 0.95f), 999);
         downloading.borderWidth = 2;
@@ -108,6 +118,8 @@ public static class SongRowTemplate
             fadeImages = [card, stripe, disk, badge],
             fadeTexts = [title, difficult, point, best],
             imgDisk = disk,
+            goDiskGlow = halo.gameObject,
+            goNoOffer = cashLock.gameObject,
         });
         return row;
     }
