@@ -1,7 +1,6 @@
 using System.Reflection;
 using Movara.Desktop.Rendering;
 using Movara.Game.Art;
-using Movara.Game.Play;
 
 namespace Movara.Desktop.Tests;
 
@@ -11,7 +10,7 @@ public class SpriteArtTests
     public static TheoryData<string> SpriteNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var type in new[] { typeof(SpriteIds), typeof(PlayArt) })
+        foreach (var type in new[] { typeof(SpriteIds) })
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
                 if (f.IsLiteral) names.Add((string)f.GetRawConstantValue()!);
         var data = new TheoryData<string>();

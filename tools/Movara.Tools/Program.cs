@@ -1,4 +1,6 @@
 using Movara.Tools.Analyze;
+using Movara.Tools.Charts;
+using Movara.Tools.Foundry;
 
 namespace Movara.Tools;
 
@@ -8,6 +10,8 @@ public static class Program
     private static readonly Dictionary<string, (Func<string[], int> Run, string Usage)> Commands = new()
     {
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
+        ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
+        ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
     };
 
     public static int Main(string[] args)

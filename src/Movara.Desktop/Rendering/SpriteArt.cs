@@ -53,21 +53,6 @@ internal static class SpriteArt
         [SpriteIds.IconVideo] = (128, IconVideo),
         [SpriteIds.IconHome] = (128, IconHome),
         [SpriteIds.IconReplay] = (128, IconReplay),
-
-        // The play scene's own names: right-hand faces that are mirrored for the left.
-        [PlayArt.NodeUp] = (256, (c, s) => Arrow(c, s, 0, Cyan)),
-        [PlayArt.NodeDown] = (256, (c, s) => Arrow(c, s, 180, Cyan)),
-        [PlayArt.NodeRight] = (256, (c, s) => Arrow(c, s, 90, Cyan)),
-        [PlayArt.NodeUpRight] = (256, (c, s) => Arrow(c, s, 45, Magenta)),
-        [PlayArt.NodeDownRight] = (256, (c, s) => Arrow(c, s, 135, Magenta)),
-        [PlayArt.NodeAll] = (256, AnyNote),
-        [PlayArt.NodeBomb] = (256, Bomb),
-        [PlayArt.NodeShadow] = (128, Shadow),
-        [PlayArt.GiftMarker] = (128, Gift),
-        [PlayArt.Ring] = (128, (c, s) => Ring(c, s, SKColors.White)),
-        [PlayArt.Glow] = (128, Glow),
-        [PlayArt.Streak] = new Painter(256, 64, Streak),
-        [PlayArt.Fragment] = new Painter(128, 256, Fragment),
     };
 
     public static IEnumerable<string> Names => Painters.Keys;

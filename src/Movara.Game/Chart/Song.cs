@@ -26,6 +26,10 @@ public sealed class Song
     /// <summary>Audio file name, also the chart's file name with .txt.</summary>
     public string fileName { get; set; } = ".mp3";
 
+    /// <summary>Audio shipped with the game; such a song needs no download. Null for bucket songs.</summary>
+    [JsonIgnore]
+    public Movara.Audio.AudioClip? audioClip { get; set; }
+
     /// <summary>The chart text; set by the catalogue loader from the song's chart file.</summary>
     public string? txtAssetSignNode { get; set; }
 

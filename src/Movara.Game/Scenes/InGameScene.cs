@@ -3,12 +3,13 @@ using Movara.Audio.Playback;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
+using Movara.Game.Art;
+using Movara.Game.Boot;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
-using Movara.Game.Play;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
@@ -47,7 +48,7 @@ public static class InGameScene
     /// Starts the built-in song: adds it to the catalogue the game state reads (so the run has a
     /// star calculator), raises the song start and loads the scene.
     /// </summary>
-    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard)
+    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard, bool loadInBackground = true)
     {
         var item = TestSong.CreateItem(level);
         var game = GameManager.instance;
@@ -61,7 +62,7 @@ public static class InGameScene
             game.gameType = ModePlay.Normal;
             game.IsEndless = false;
         }
-        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay });
+        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay, loadInBackground = loadInBackground });
         GameEventManager.PlaySongEvent.Invoke(TestSong.Id);
         world.Scenes.LoadSceneAsync(Name);
         return item;
@@ -84,6 +85,7 @@ public static class InGameScene
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
         player.output = world.Services.Get<IAudioOutput>();
+        player.loadInBackground = setup.loadInBackground;
         var provider = audio.AddComponent<RhythmEventProvider>();
         provider.targetOffset = setup.targetOffset;
         var controller = audio.AddComponent<NoteController>();
@@ -100,7 +102,8 @@ public static class InGameScene
         }
         controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform);
 
-        if (setup.autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
+        var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
+        if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
     }
 
     // Game-wide singletons normally made by the first scene; a straight start into play makes them here.
@@ -174,14 +177,16 @@ public static class InGameScene
         var goal = world.CreateObject("Goal");
         goal.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, camera.transform.position.Z + CameraInGame.GoalDepth);
         var frame = goal.AddComponent<SpriteRenderer>();
-        frame.sprite = PlayArt.Ring;
-        frame.size = new Vector2(3 * LaneSpacingX + 1, 3 * LaneSpacingY + 1);
-        frame.color = Color4.Cyan.WithAlpha(0.15f);
+        frame.sprite = SpriteIds.Ring;
+        // Nearer than the due notes, so drawn smaller: it frames the grid as the player sees it.
+        var seen = CameraInGame.GoalDepth / ViewDepth;
+        frame.size = new Vector2((2 * LaneSpacingX + NodeTemplates.Size) * seen * 1.25f, (2 * LaneSpacingY + NodeTemplates.Size) * seen * 1.25f);
+        frame.color = Color4.Cyan.WithAlpha(0.08f);
         frame.blend = BlendMode.Additive;
 
         var grow = world.CreateObject("GrowBeat", goal.transform);
         var glow = grow.AddComponent<SpriteRenderer>();
-        glow.sprite = PlayArt.Glow;
+        glow.sprite = SpriteIds.Glow;
         glow.size = frame.size;
         glow.color = Color4.Cyan;
         glow.blend = BlendMode.Additive;

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Physics;
 using Movara.Engine.Pool;
 using Movara.Engine.Rendering;
+using Movara.Game.Art;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Play.Effects;
@@ -17,7 +18,7 @@ public static class PlayEffects
     {
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleDegrees * MathF.PI / 180f);
         var streak = go.AddComponent<SpriteRenderer>();
-        streak.sprite = PlayArt.Streak;
+        streak.sprite = SpriteIds.Flare;
         streak.size = new Vector2(2.2f, 0.35f);
         streak.color = color;
         streak.blend = BlendMode.Additive;
@@ -33,7 +34,7 @@ public static class PlayEffects
     public static Template Explosion() => new("FxBomb", go =>
     {
         var glow = go.AddComponent<SpriteRenderer>();
-        glow.sprite = PlayArt.Glow;
+        glow.sprite = SpriteIds.Glow;
         glow.billboard = true;
         glow.size = new Vector2(2.5f, 2.5f);
         glow.color = new Color4(1f, 0.45f, 0.2f);
@@ -50,7 +51,7 @@ public static class PlayEffects
     public static Template Appear() => new("FxAppear", go =>
     {
         var ring = go.AddComponent<SpriteRenderer>();
-        ring.sprite = PlayArt.Ring;
+        ring.sprite = SpriteIds.Ring;
         ring.billboard = true;
         ring.color = Color4.Cyan;
         ring.blend = BlendMode.Additive;
@@ -64,9 +65,9 @@ public static class PlayEffects
     public static Template PerfectLoading() => new("FxPerfectLoading", go =>
     {
         var loading = go.AddComponent<FxPerfectLoading>();
-        loading.fxSlide = Child(go, "Slide", PlayArt.Ring, Color4.Cyan, 2.2f, 1f);
-        loading.fxSlide2 = Child(go, "Slide2", PlayArt.Ring, Color4.Magenta, 1.8f, 1f);
-        loading.fxCenter = Child(go, "Center", PlayArt.Glow, Color4.Gold, 0.2f, 1f);
+        loading.fxSlide = Child(go, "Slide", SpriteIds.Ring, Color4.Cyan, 2.2f, 1f);
+        loading.fxSlide2 = Child(go, "Slide2", SpriteIds.Ring, Color4.Magenta, 1.8f, 1f);
+        loading.fxCenter = Child(go, "Center", SpriteIds.Glow, Color4.Gold, 0.2f, 1f);
     });
 
     public static Template Fragments() => new("Fragment", go =>
@@ -99,7 +100,7 @@ public static class PlayEffects
 
     /// <summary>The default skin: slash effects along the cut in the neon colours.</summary>
     public static NodeSkinInfo DefaultSkin() => new(
-        PlayArt.NodeUp, PlayArt.NodeDown, PlayArt.NodeRight, PlayArt.NodeUpRight, PlayArt.NodeDownRight, PlayArt.NodeAll,
+        SpriteIds.NoteUp, SpriteIds.NoteDown, SpriteIds.NoteRight, SpriteIds.NoteUpRight, SpriteIds.NoteDownRight, SpriteIds.NoteAny,
         Slash("FxVertical", 90f, Neon[0]),
         Slash("FxHorizontal", 0f, Neon[1]),
         Slash("FxCrossUpRight", 45f, Neon[2]),
@@ -134,7 +135,7 @@ public static class PlayEffects
         startColor = color,
         endColor = color.WithAlpha(0f),
         drag = 2f,
-        sprite = PlayArt.Particle,
+        sprite = SpriteIds.Particle,
     };
 
     private static FxPlayer Child(GameObject parent, string name, string sprite, Color4 color, float from, float to)
@@ -159,9 +160,10 @@ public static class PlayEffects
         var go = parent.World.CreateObject(name, parent.transform);
         go.transform.localPosition = new Vector3(x, 0, 0);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.sprite = PlayArt.Fragment;
+        sprite.sprite = SpriteIds.Glow;
         sprite.size = new Vector2(0.5f, 1f);
-        sprite.flipX = x < 0;
+        sprite.color = Color4.Cyan;
+        sprite.blend = BlendMode.Additive;
         var body = go.AddComponent<Rigidbody>();
         // Heavy enough that the burst forces throw the halves a few units, not off the stage.
         body.mass = 12f;

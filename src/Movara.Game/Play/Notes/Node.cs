@@ -6,6 +6,7 @@ using Movara.Engine.Pool;
 using Movara.Engine.Randomness;
 using Movara.Engine.Rendering;
 using Movara.Engine.Routines;
+using Movara.Game.Art;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
@@ -66,7 +67,7 @@ public sealed class Node : Component
     public FxPerfectLoading? fxPerfectLoading { get; private set; }
 
     /// <summary>Shadow sprite of the current theme.</summary>
-    public string shadowSprite { get; set; } = PlayArt.NodeShadow;
+    public string shadowSprite { get; set; } = SpriteIds.Dot;
 
     /// <summary>The song player this note follows; the spawner sets it before <see cref="Init"/>.</summary>
     public IPlaybackClock? clock

@@ -2,6 +2,7 @@ using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
 using Movara.Engine.Rendering;
+using Movara.Game.Art;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Slicing;
 
@@ -42,7 +43,7 @@ public static class NodeTemplates
 
         var shadow = go.World.CreateObject("Shadow", go.transform);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
-        shadowSprite.sprite = PlayArt.NodeShadow;
+        shadowSprite.sprite = SpriteIds.Dot;
         shadowSprite.size = new Vector2(Size, Size * 0.35f);
         shadowSprite.color = Color4.Black.WithAlpha(0.45f);
         shadow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
@@ -50,7 +51,7 @@ public static class NodeTemplates
         var gift = go.World.CreateObject("Gift", go.transform);
         gift.transform.localPosition = new Vector3(Size * 0.35f, Size * 0.35f, -0.05f);
         var giftSprite = gift.AddComponent<SpriteRenderer>();
-        giftSprite.sprite = PlayArt.GiftMarker;
+        giftSprite.sprite = SpriteIds.Star;
         giftSprite.size = new Vector2(Size * 0.35f, Size * 0.35f);
         gift.SetActive(false);
 
@@ -63,12 +64,12 @@ public static class NodeTemplates
 
     private static string DefaultSprite(TypeDirection type) => type switch
     {
-        TypeDirection.Up => PlayArt.NodeUp,
-        TypeDirection.Down => PlayArt.NodeDown,
-        TypeDirection.Left or TypeDirection.Right => PlayArt.NodeRight,
-        TypeDirection.UpLeft or TypeDirection.UpRight => PlayArt.NodeUpRight,
-        TypeDirection.DownLeft or TypeDirection.DownRight => PlayArt.NodeDownRight,
-        TypeDirection.All => PlayArt.NodeAll,
-        _ => PlayArt.NodeBomb,
+        TypeDirection.Up => SpriteIds.NoteUp,
+        TypeDirection.Down => SpriteIds.NoteDown,
+        TypeDirection.Left or TypeDirection.Right => SpriteIds.NoteRight,
+        TypeDirection.UpLeft or TypeDirection.UpRight => SpriteIds.NoteUpRight,
+        TypeDirection.DownLeft or TypeDirection.DownRight => SpriteIds.NoteDownRight,
+        TypeDirection.All => SpriteIds.NoteAny,
+        _ => SpriteIds.NoteBomb,
     };
 }

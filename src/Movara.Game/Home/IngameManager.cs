@@ -1,0 +1,65 @@
+using Movara.Engine.Core;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.Events;
+
+namespace Movara.Game.Home;
+
+/// <summary>
+/// The play scene's manager of background downloads: while the player plays it fetches one song
+/// of the PvP band among the first four and, once that succeeded, the next song to unlock.
+/// </summary>
+public sealed class IngameManager : Component
+{
+    public const int PvpSongsLooked = 4;
+
+    public static IngameManager? instance { get; private set; }
+
+    private HomeServices Services => HomeServices.Of(World);
+
+    public static void ResetInstance() => instance = null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameEventManager.OnDownloadSuccess.AddListener(OnDownloadSuccess);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!DownloadPvpSong()) DownloadNextUnlock();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEventManager.OnDownloadSuccess.RemoveListener(OnDownloadSuccess);
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts the first uncached song among the first four of the PvP band; whether one started.</summary>
+    public bool DownloadPvpSong()
+    {
+        var cache = SongCacheManager.instance;
+        var data = DataManager.instance;
+        if (cache == null || data == null || !Services.Network.IsReachable || cache.CheckDownloadingStatus()) return false;
+        foreach (var song in data.GetListSongPvpNotAvailable().Take(PvpSongsLooked))
+        {
+            if (cache.CheckSongDownload(song.songInfo.fileName)) continue;
+            cache.DownloadSong(song.songInfo.folder, song.songInfo.fileName, song.id);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Fetches the next video-unlock song if it is not cached; after this the manager starts nothing more.</summary>
+    public void DownloadNextUnlock()
+    {
+        GameEventManager.OnDownloadSuccess.RemoveListener(OnDownloadSuccess);
+        var cache = SongCacheManager.instance;
+        var next = DataManager.instance?.GetSongNextUnlock();
+        if (next == null || cache == null || !Services.Network.IsReachable || cache.CheckDownloadingStatus()) return;
+        if (cache.CheckSongDownload(next.songInfo.fileName)) return;
+        cache.DownloadSong(next.songInfo.folder, next.songInfo.fileName, next.id);
+    }
+
+    private void OnDownloadSuccess(int id) => DownloadNextUnlock();
+}

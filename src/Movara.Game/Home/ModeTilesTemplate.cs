@@ -1,0 +1,52 @@
+using Movara.Game.Art;
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.UI;
+
+namespace Movara.Game.Home;
+
+/// <summary>The three large mode tiles at the right of the home screen: Endless, PvP and the league.</summary>
+public static class ModeTilesTemplate
+{
+    public const float Width = 360;
+
+    /// <summary>Stacks the tiles down from <paramref name="top"/> (an offset below the top edge) over <paramref name="columnHeight"/>.</summary>
+    public static void Build(Transform parent, MusicListUI list, float top, float columnHeight)
+    {
+        var height = (columnHeight - 2 * 12) / 3;
+        Tile(parent, "Endless", "ENDLESS", "Play on until the misses run out", HomeStyle.Cyan, new Color4(0.15f, 0.25f, 0.75f), top, height)
+            .onClick += list.PlayEndless;
+        Tile(parent, "PvP", "BATTLE", $"Beat a rival  \u2022  {list.starRequirementPvp} \u2605  \u2022  {MusicListUI.ModeEntryGold} gold",
+                HomeStyle.Magenta, new Color4(0.4f, 0.1f, 0.7f), top - height - 12, height)
+            .onClick += list.OnClickPvP;
+        Tile(parent, "League", "CHAMPIONS LEAGUE", $"Three matches  \u2022  {list.starRequirementChampion} \u2605  \u2022  2 lives",
+                HomeStyle.Gold, new Color4(0.85f, 0.3f, 0.25f), top - 2 * (height + 12), height)
+            .onClick += list.OnClickChampionsLeague;
+    }
+
+    private static UIButton Tile(Transform parent, string name, string title, string subtitle, Color4 top, Color4 bottom, float y, float height)
+    {
+        var face = UIFactory.Image(parent, "Mode" + name, top.WithAlpha(0.95f), 26);
+        face.gradientBottom = bottom.WithAlpha(0.95f);
+        face.borderWidth = 2;
+        face.borderColor = Color4.White.WithAlpha(0.4f);
+        face.shadow = new UIShadow(top.WithAlpha(0.45f), 22, new Vector2(0, -6));
+        face.rect.Place(new Vector2(1, 1), new Vector2(-12, y), new Vector2(Width, height), new Vector2(1, 1));
+        var button = face.gameObject.AddComponent<UIButton>();
+
+        var glow = UIFactory.Sprite(face.transform, "Glow", SpriteIds.Glow, Color4.White.WithAlpha(0.35f));
+        glow.blend = BlendMode.Additive;
+        glow.rect.Place(new Vector2(1, 0.5f), new Vector2(30, 0), new Vector2(220, 220), new Vector2(1, 0.5f));
+        var icon = UIFactory.Sprite(face.transform, "Icon", SpriteIds.IconPlay);
+        icon.rect.Place(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(64, 64), new Vector2(1, 0.5f));
+
+        var label = UIFactory.Text(face.transform, "Title", title, 34, Color4.White, TextAlign.Left);
+        label.bold = true;
+        label.shadow = new UIShadow(new Color4(0, 0, 0, 0.45f), 6, new Vector2(0, -2));
+        label.rect.Place(new Vector2(0, 0.5f), new Vector2(24, 18), new Vector2(Width - 120, 46), new Vector2(0, 0.5f));
+        var sub = UIFactory.Text(face.transform, "Subtitle", subtitle, 18, Color4.White.WithAlpha(0.85f), TextAlign.Left);
+        sub.rect.Place(new Vector2(0, 0.5f), new Vector2(24, -24), new Vector2(Width - 110, 28), new Vector2(0, 0.5f));
+        return button;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Globalization;
+using Movara.Engine.Core;
+using Movara.Engine.Routines;
+using Movara.Engine.Storage;
+using Movara.Engine.UI;
+using Movara.Game.Catalogue;
+using Movara.Game.Core;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+
+namespace Movara.Game.Home;
+
+/// <summary>
+/// The home header: avatar, name, rank title, star total, gold, lives with the regeneration
+/// countdown and the badges; the background music and the song previews; the buttons that open
+/// the other panels.
+/// </summary>
+public sealed class MusicInfoUI : Component
+{
+    public const float PreviewStart = 10f;
+    public const string StorePageUrl = "https://movara.example/store";
+    public const string DefaultName = "NoName";
+    public const string ResetQuestion = "Erase all progress, gold and settings? This cannot be undone.";
+
+    // Set by the scene.
+    public UIText txtGold = null!, txtTitle = null!, txtTotalStar = null!, txtName = null!;
+    public UIText? txtLives, txtLifeTimer;
+    public UIImage imgAvata = null!;
+    public GameObject goAlertDailyLogin = null!, goAlertQuest = null!;
+    public string bgClip = "home";
+    public string bgPvpClip = "pvp";
+    /// <summary>The equipped avatar's sprite; null shows the plain badge with the name's initial.</summary>
+    public string? avatarSprite;
+    public float fadeTime = 2f;
+    public float timeUpdate = 1f;
+
+    private float lastUpdateTime = float.NegativeInfinity;
+
+    /// <summary>The shown name changed (the avatar badge shows its initial).</summary>
+    public event Action<string>? NameChanged;
+
+    /// <summary>The running preview timer that fades the preview out.</summary>
+    public Routine? CountDownTestSong { get; private set; }
+
+    private HomeServices Services => HomeServices.Of(World);
+    private IKeyValueStore Store => GamePrefs.Of(World);
+
+    /// <summary>The rank title's key for a star total; the top rank shows no title.</summary>
+    public static string? RankTitleKey(int totalStar) => totalStar switch
+    {
+        >= 110 => null,
+        >= 70 => HomeTexts.RankSupperStar,
+        >= 40 => HomeTexts.RankProfession,
+        >= 10 => HomeTexts.RankAmateur,
+        _ => HomeTexts.RankBeginner,
+    };
+
+    protected override void OnEnable()
+    {
+        imgAvata.sprite = avatarSprite;
+        Services.Music.PlayBackground(bgClip);
+        GameEventManager.BGMusicPVP.AddListener(OnBackgroundPvp);
+        GameEventManager.OnLoadTestMusicFinish.AddListener(OnLoadTestMusicFinish);
+        GameEventManager.ActionEquimentItemEvent.AddListener(RefreshAvatar);
+        GameEventManager.PlayerChangedName.AddListener(OnChangedName);
+        GameEventManager.CounterLifeEvent.AddListener(OnCounterLife);
+        GameEventManager.CounterTimeEvent.AddListener(OnCounterTime);
+        GameEventManager.ActiveCounterTimerEvent.AddListener(OnActiveCounter);
+    }
+
+    protected override void Start()
+    {
+        var stars = DataManager.instance?.Player.TotalStar ?? 0;
+        var key = RankTitleKey(stars);
+        txtTitle.text = "-   " + (key == null ? "" : Services.Texts.Get(key));
+        txtTotalStar.text = stars.ToString(CultureInfo.InvariantCulture);
+        OnChangedName(Store.GetString(PrefsKey.PLAYER_NAME, DefaultName));
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (Time.time - lastUpdateTime <= timeUpdate) return;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        Services.Music.Stop();
+        GameEventManager.BGMusicPVP.RemoveListener(OnBackgroundPvp);
+        GameEventManager.OnLoadTestMusicFinish.RemoveListener(OnLoadTestMusicFinish);
+        GameEventManager.ActionEquimentItemEvent.RemoveListener(RefreshAvatar);
+        GameEventManager.PlayerChangedName.RemoveListener(OnChangedName);
+        GameEventManager.CounterLifeEvent.RemoveListener(OnCounterLife);
+        GameEventManager.CounterTimeEvent.RemoveListener(OnCounterTime);
+        GameEventManager.ActiveCounterTimerEvent.RemoveListener(OnActiveCounter);
+        GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
+    }
+
+    public void OnClickDailyGift() => Services.Popups.PushPopupPanel("LoginRewardUIPnl");
+    public void OnClickSpin() => Services.Popups.PushPopupPanel("SpinUIPnl");
+    public void OnClickQuest() => Services.Popups.PushPopupPanel("QuestUIPnl");
+    public void OnClickAvatar() => Services.Popups.PushPopupPanel("AvatarSelectPnl");
+    public void OnClickMoreLife() => Services.Popups.PushPopupPanel(ItemSongUI.MoreLifePanel);
+    public void OnClickSetting() => Services.Popups.PushPopupPanel("SettingUIPnl");
+
+    public void OnClickShop(int index)
+    {
+        GameEventManager.OnOpenShopEvent.Invoke(index);
+        Services.Analytics.LogEvent("OPEN_SHOP");
+        Services.Popups.PushPopupPanel("ShopUIPnl");
+    }
+
+    public void RateNow()
+    {
+        Store.SetInt(PrefsKey.PLAYER_RATE_GAME, 1);
+        Services.OpenUrl(StorePageUrl);
+    }
+
+    /// <summary>Asks first; confirmed, erases the whole store and shows the home screen afresh.</summary>
+    public void ResetData() =>
+        Services.Popups.ShowAlert(ResetQuestion, "white", () =>
+        {
+            Store.DeleteAll();
+            Services.Log("All saved data was erased at the player's request.");
+            Services.Popups.LoadScene(World.Scenes.activeScene?.name ?? "Home");
+        }, withCancel: true);
+
+    private void Refresh()
+    {
+        lastUpdateTime = (float)Time.time;
+        txtGold.text = GameExtend.ToMoney(Store.GetInt(PrefsKey.PLAYER_GOLD, 0));
+        var game = GameManager.instance;
+        goAlertDailyLogin.SetActive(game?.IsAvailableReward == true && Services.Video.CheckNLoadVideoReward());
+        goAlertQuest.SetActive((game?.QuestFinishCount ?? 0) > 0);
+    }
+
+    // A new preview replaces the previous one and its fade-out timer.
+    private void OnLoadTestMusicFinish()
+    {
+        var clip = SongCacheManager.instance?.GetCurrSong();
+        if (clip == null) return;
+        Services.Music.PlayClip(clip, PreviewStart);
+        Services.Music.Fade(1, fadeTime);
+        StopCoroutine(CountDownTestSong);
+        CountDownTestSong = StartCoroutine(FadeOutPreview());
+    }
+
+    private IEnumerator FadeOutPreview()
+    {
+        yield return new WaitForSeconds(ItemSongUI.TimeListenSong - fadeTime);
+        Services.Music.Fade(0, fadeTime);
+        yield return new WaitForSeconds(fadeTime);
+        CountDownTestSong = null;
+        // The home falls silent only for the preview, not for good.
+        Services.Music.PlayBackground(bgClip);
+    }
+
+    private void OnBackgroundPvp(bool pvp) => Services.Music.PlayBackground(pvp ? bgPvpClip : bgClip);
+
+    private void RefreshAvatar() => imgAvata.sprite = avatarSprite;
+
+    private void OnChangedName(string name)
+    {
+        txtName.text = name;
+        NameChanged?.Invoke(name);
+    }
+
+    private void OnCounterLife(string text)
+    {
+        if (txtLives != null) txtLives.text = text;
+    }
+
+    private void OnCounterTime(string text)
+    {
+        if (txtLifeTimer != null) txtLifeTimer.text = text;
+    }
+
+    private void OnActiveCounter(bool running) => txtLifeTimer?.gameObject.SetActive(running);
+}

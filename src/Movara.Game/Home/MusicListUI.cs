@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Globalization;
+using Movara.Engine.Core;
+using Movara.Engine.Routines;
+using Movara.Engine.UI;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
+
+namespace Movara.Game.Home;
+
+/// <summary>
+/// The catalogue browser of the home screen: the all-songs list filtered by genre tabs, the
+/// Popular and Upload tabs, and the entries to endless play, PvP and the league with their gates.
+/// </summary>
+public sealed class MusicListUI : Component
+{
+    public const int TabAll = 0, TabUpload = 1, TabRock = 2, TabPiano = 3, TabEDM = 4, TabPop = 5, TabPopular = 6, TabTraditional = 7;
+    public const string InsertNamePanel = "InsertNamePanel";
+    public const string PvpPanel = "PvpUIPnl";
+    public const string ChampionsLeaguePanel = "ChampionsLeagueUIPnl2";
+    public const int ModeEntryGold = 100;
+    private const float FirstTabDelay = 0.5f;
+
+    // Set by the scene.
+    public UIText txtAlert = null!;
+    public UIRect tfParent = null!, tfParent2 = null!, tfParent3 = null!;
+    public UIScrollView scrollRect = null!, scrollRect2 = null!, scrollRect3 = null!;
+    public Func<Transform, ItemSongUI> itemSongE = null!, itemSongN = null!, itemSongH = null!, itemSongL = null!;
+    /// <summary>Tab looks by tab index (All, Upload, Rock, Piano, EDM, Pop, Popular, Traditional).</summary>
+    public IReadOnlyList<TabHighlight> tabHighlights = [];
+    public GameObject btnUploadVideo = null!, btnUploadCash = null!;
+    public int starRequirementPvp = 20;
+    public int starRequirementChampion = 35;
+
+    public List<SongItemInfo> listSong { get; private set; } = [];
+    public List<ItemSongUI> list { get; } = [];
+    public List<ItemSongUI> popularList { get; } = [];
+    public ItemSongUI? rtSnapSong { get; private set; }
+    public int currTabId { get; private set; }
+
+    /// <summary>The player asked to import a song; true when paid with a video, false with gold.</summary>
+    public event Action<bool>? ImportRequested;
+
+    private HomeServices Services => HomeServices.Of(World);
+    private static PlayerInfo? Player => DataManager.instance?.Player;
+
+    protected override void OnEnable()
+    {
+        RebuildLocalSongs();
+        listSong = DataManager.instance?.GetListSong() ?? [];
+        StartCoroutine(SelectAllLater());
+        GameEventManager.OnChangeLocalSongList.AddListener(RebuildLocalSongs);
+    }
+
+    protected override void OnDisable() => GameEventManager.OnChangeLocalSongList.RemoveListener(RebuildLocalSongs);
+
+    protected override void Start()
+    {
+        SetupGameSong();
+        SetupPopularSong();
+    }
+
+    /// <summary>Rebuilds the all-songs rows; the last played song's row is remembered for the scroll.</summary>
+    public void SetupGameSong()
+    {
+        Clear(list, tfParent);
+        rtSnapSong = null;
+        var last = GameManager.instance?.LastSongPlayID;
+        foreach (var song in listSong)
+        {
+            var row = TemplateFor(song)(tfParent.transform);
+            if (song.id == last) rtSnapSong = row;
+            row.Init(song);
+            row.FadeIn(1, 0.3f);
+            row.ZoomIn(0.35f, 0.3f);
+            list.Add(row);
+        }
+    }
+
+    /// <summary>Rebuilds the Popular rows, least <c>pointPopular</c> first.</summary>
+    public void SetupPopularSong()
+    {
+        Clear(popularList, tfParent3);
+        foreach (var song in listSong.Where(s => s.pointPopular > 0).OrderBy(s => s.pointPopular))
+        {
+            var row = TemplateFor(song)(tfParent3.transform);
+            row.Init(song);
+            popularList.Add(row);
+        }
+    }
+
+    public void OnSelectAllGenal() => HandleTab(TabAll);
+    public void OnSelectUpload() => HandleTab(TabUpload);
+    public void OnSelectRockGenal() => HandleTab(TabRock);
+    public void OnSelectPianoGenal() => HandleTab(TabPiano);
+    public void OnSelectEDMGenal() => HandleTab(TabEDM);
+    public void OnSelectPopGenal() => HandleTab(TabPop);
+    public void OnSelectPopular() => HandleTab(TabPopular);
+    public void OnSelectTraditionalGenal() => HandleTab(TabTraditional);
+
+    public void HandleTab(int index)
+    {
+        foreach (var tab in tabHighlights)
+        {
+            if (tab.active.activeSelf) tab.active.SetActive(false);
+            if (!tab.inactive.activeSelf) tab.inactive.SetActive(true);
+        }
+        currTabId = index;
+        if (index < 0 || index >= HomeTabs.All.Count) return;
+        var tabInfo = HomeTabs.All[index];
+        if (tabInfo.AnalyticsEvent != null) Services.Analytics.LogEvent(tabInfo.AnalyticsEvent);
+        if (index < tabHighlights.Count)
+        {
+            tabHighlights[index].active.SetActive(true);
+            tabHighlights[index].inactive.SetActive(false);
+        }
+        switch (index)
+        {
+            case TabUpload:
+                ShowList(scrollRect2);
+                RefreshImportButtons();
+                break;
+            case TabPopular:
+                ShowList(scrollRect3);
+                ScrollToFirst(scrollRect3, tfParent3);
+                break;
+            default:
+                ShowList(scrollRect);
+                FilterGenre(tabInfo.Genre);
+                break;
+        }
+    }
+
+    /// <summary>Shows the rows of one genre (every row for ALL) and scrolls the last played song to the top.</summary>
+    public void FilterGenre(MusicGenal genre)
+    {
+        foreach (var row in list) row.gameObject.SetActive(genre == MusicGenal.ALL || row.info.genal == genre);
+        if (rtSnapSong != null && rtSnapSong.gameObject.activeSelf) scrollRect.ScrollTo(rtSnapSong.GetComponent<UIRect>()!);
+        else ScrollToFirst(scrollRect, tfParent);
+    }
+
+    public void OnClickUploadVideo() => ImportRequested?.Invoke(true);
+
+    public void OnClickUploadCash() => ImportRequested?.Invoke(false);
+
+    /// <summary>Endless play: a random Normal song, a life spent by the game state, no life check here.</summary>
+    public void PlayEndless()
+    {
+        Services.Analytics.LogEvent("ENDLESS_PLAY");
+        var song = DataManager.instance?.GetRandomSongByMode(SongLevel.Normal);
+        if (song == null) return;
+        // With its audio at hand the chosen song is loaded like a row's Play; otherwise the
+        // run plays whatever the cache loaded last.
+        if (SongStarter.HasAudio(song))
+        {
+            SongStarter.Start(this, song, isEndless: true);
+            return;
+        }
+        if (GameManager.instance is { } game) game.IsEndless = true;
+        GameEventManager.PlaySongEvent.Invoke(song.id);
+        Services.Popups.LoadScene(SongStarter.InGameScene);
+    }
+
+    public void OnClickPvP()
+    {
+        if (!PassesCommonGates(starRequirementPvp)) return;
+        var game = GameManager.instance;
+        if (game?.CheckLive(1) != true)
+        {
+            ItemSongUI.AskForLives(Services);
+            return;
+        }
+        if (!HasEntryGold(game)) return;
+        Services.Analytics.LogEvent("START_PVP");
+        Services.Popups.PushPopupPanel(PvpPanel);
+    }
+
+    /// <summary>The league checks gold before lives and asks for two lives.</summary>
+    public void OnClickChampionsLeague()
+    {
+        if (!PassesCommonGates(starRequirementChampion)) return;
+        var game = GameManager.instance;
+        if (!HasEntryGold(game)) return;
+        if (game?.CheckLive(2) != true)
+        {
+            ItemSongUI.AskForLives(Services);
+            return;
+        }
+        Services.Analytics.LogEvent("START_CHAMPION_LEAGUE");
+        Services.Popups.PushPopupPanel(ChampionsLeaguePanel);
+    }
+
+    private bool PassesCommonGates(int starRequirement)
+    {
+        var texts = Services.Texts;
+        if (!Services.Network.IsReachable)
+        {
+            Alert(texts.Get(HomeTexts.CheckNetwork));
+            return false;
+        }
+        if ((Player?.TotalStar ?? 0) < starRequirement)
+        {
+            Alert(texts.Get(HomeTexts.Require) + starRequirement.ToString(CultureInfo.InvariantCulture) + texts.Get(HomeTexts.StarUnit));
+            return false;
+        }
+        if (GameManager.instance?.CheckRenameAvailable() != false)
+        {
+            Services.Popups.PushPopupPanel(InsertNamePanel);
+            return false;
+        }
+        return true;
+    }
+
+    private bool HasEntryGold(GameManager? game)
+    {
+        if (game != null && game.GetCurrGold() >= ModeEntryGold) return true;
+        Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + HomeTexts.HundredCash);
+        return false;
+    }
+
+    private IEnumerator SelectAllLater()
+    {
+        yield return new WaitForSeconds(FirstTabDelay);
+        OnSelectAllGenal();
+    }
+
+    private void RebuildLocalSongs()
+    {
+        txtAlert.text = Services.Texts.Get(HomeTexts.UploadNote);
+        RefreshImportButtons();
+    }
+
+    private void RefreshImportButtons()
+    {
+        var videoReady = Services.Video.CheckNLoadVideoReward();
+        btnUploadVideo.SetActive(videoReady);
+        btnUploadCash.SetActive(!videoReady);
+    }
+
+    private void ShowList(UIScrollView visible)
+    {
+        foreach (var view in new[] { scrollRect, scrollRect2, scrollRect3 })
+            view.gameObject.SetActive(view == visible);
+    }
+
+    private static void ScrollToFirst(UIScrollView view, UIRect container)
+    {
+        var first = container.transform.children.FirstOrDefault(c => c.gameObject.activeSelf);
+        if (first?.gameObject.GetComponent<UIRect>() is { } rect) view.ScrollTo(rect);
+        else view.ScrollToTop();
+    }
+
+    private Func<Transform, ItemSongUI> TemplateFor(SongItemInfo song) => song.songInfo.ModeDifficult switch
+    {
+        SongLevel.Legend => itemSongL,
+        SongLevel.Hard => itemSongH,
+        SongLevel.Normal => itemSongN,
+        _ => itemSongE,
+    };
+
+    private void Clear(List<ItemSongUI> rows, UIRect container)
+    {
+        rows.Clear();
+        foreach (var child in container.transform.children.ToArray()) World.Destroy(child.gameObject);
+    }
+
+    private void Alert(string text) => Services.Popups.ShowAlert(text, "white");
+}

@@ -1,0 +1,99 @@
+using Movara.Game.Art;
+using Movara.Engine.Core;
+using Movara.Engine.Storage;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+
+namespace Movara.Game.Home;
+
+/// <summary>
+/// The home panel. Each time it is shown it runs the one-time announcements and gifts that the
+/// star total earns (new modes, bonus lives), the rating prompt and the tutorial offer.
+/// </summary>
+public sealed class MusicMapUIPanel : Component
+{
+    public const string REWARD_COUNT = "rewardcount";
+    public const string RatePanel = "RateUIPnl";
+    public const string TutorialScene = "TutorialScene";
+    public const int PvpStars = 20, LeagueStars = 35, FirstBonusStars = 10, SecondBonusStars = 25, BonusLives = 5;
+
+    public string iconPvp = SpriteIds.Star;
+    public string iconCL = SpriteIds.Star;
+
+    public static MusicMapUIPanel? instance { get; private set; }
+
+    private IKeyValueStore Store => GamePrefs.Of(World);
+    private HomeServices Services => HomeServices.Of(World);
+    private static int TotalStar => DataManager.instance?.Player.TotalStar ?? 0;
+
+    public static void ResetInstance() => instance = null;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            World.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (instance != this) return;
+        ShowRate();
+        ShowNewUnlock();
+        ShowRewardLife();
+        if (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true)) OpenTutorial();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The two mode announcements, each once per installation.</summary>
+    public void ShowNewUnlock()
+    {
+        if (Store.GetInt(PrefsKey.UNLOCK_PVP, 0) != 1 && TotalStar >= PvpStars)
+        {
+            Services.Popups.ShowUnlockAlert(HomeTexts.NewBattleMode, iconPvp, "white");
+            Store.SetInt(PrefsKey.UNLOCK_PVP, 1);
+        }
+        if (Store.GetInt(PrefsKey.UNLOCK_CHAMPIONS_LEAGUE, 0) != 1 && TotalStar >= LeagueStars)
+        {
+            Services.Popups.ShowUnlockAlert(HomeTexts.NewChampionsLeague, iconCL, "white");
+            Store.SetInt(PrefsKey.UNLOCK_CHAMPIONS_LEAGUE, 1);
+        }
+    }
+
+    /// <summary>Five lives at 10 stars and five more at 25, each once per installation.</summary>
+    public void ShowRewardLife()
+    {
+        GiveBonusLives(PrefsKey.BONUS_LIFE_6_STAR, FirstBonusStars);
+        GiveBonusLives(PrefsKey.BONUS_LIFE_20_STAR, SecondBonusStars);
+    }
+
+    public void OpenTutorial() =>
+        Services.Popups.ShowAlert(Services.Texts.Get(HomeTexts.Tutorial), "white", () => Services.Popups.LoadScene(TutorialScene));
+
+    /// <summary>Closes the panel (its back action).</summary>
+    public void Back() => gameObject.SetActive(false);
+
+    private void ShowRate()
+    {
+        var rated = Store.GetInt(PrefsKey.PLAYER_RATE_GAME, 0) == 1;
+        var (open, rewardCount) = RatingPrompt.Decide(rated, Store.GetInt(PrefsKey.FINISH_SONG_COUNT, 0), Store.GetInt(REWARD_COUNT, 0));
+        if (rewardCount is { } r) Store.SetInt(REWARD_COUNT, r);
+        if (open) Services.Popups.PushPopupPanel(RatePanel);
+    }
+
+    private void GiveBonusLives(string key, int stars)
+    {
+        if (Store.GetInt(key, 1) != 1 || TotalStar < stars) return;
+        Store.SetInt(key, 0);
+        GameManager.instance?.AddLive(BonusLives);
+        Services.Popups.ShowAlert(Services.Texts.Get(HomeTexts.GiftFiveLives), "white");
+    }
+}

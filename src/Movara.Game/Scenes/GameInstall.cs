@@ -1,0 +1,31 @@
+using Movara.Engine.Core;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.State;
+using Movara.Game.Lives;
+using Movara.Game.Score;
+
+namespace Movara.Game.Scenes;
+
+/// <summary>
+/// The components that live for the whole session, created by the first scene that finds them
+/// missing: the catalogue and song cache, the lives and the game state.
+/// </summary>
+public static class GameInstall
+{
+    public static void EnsureInstalled(World world, Action<string> log)
+    {
+        if (DataManager.instance != null) return;
+        var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate(), log);
+        if (data.GameData.ListSong.Count == 0) log("The song catalogue is empty: no songs to list.");
+
+        var livesObject = world.CreateObject("Health");
+        world.DontDestroyOnLoad(livesObject);
+        var lives = livesObject.AddComponent(new Health(Core.Prefs.GamePrefs.Of(world), new SystemWallClock()));
+
+        if (GameManager.instance != null) return;
+        var game = world.CreateObject("GameManager").AddComponent<GameManager>();
+        game.Data = data.GameData;
+        game.PlayerLive = lives;
+        game.scoreFactory = new ScoreFactory();
+    }
+}

@@ -1,0 +1,169 @@
+using Movara.Audio.Encoding;
+using Movara.Engine.Core;
+using Movara.Engine.Storage;
+using Movara.Engine.Timing;
+using Movara.Game.Catalogue;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+using Movara.Game.Home;
+using Movara.Game.Lives;
+using Movara.Game.Score;
+using Movara.Game.Tests.Catalogue;
+using Movara.Game.Tests.Lives;
+
+namespace Movara.Game.Tests.Home;
+
+/// <summary>
+/// The game as a first run sees it: assets in a temp folder (catalogue, charts and a file bucket
+/// holding a small generated WAV per song), an empty data folder, the catalogue, song cache, game
+/// state and lives installed by the first "Home" build, and the real home screen. "InGame" is a
+/// stand-in that only counts its loads.
+/// </summary>
+internal sealed class HomeWorld : IDisposable
+{
+    public const float SongSeconds = 1.5f;
+
+    public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true)
+    {
+        ResetSingletons();
+        Songs = (songs ?? HomeSong.Default).ToList();
+        WriteAssets(withBucketFiles);
+        World = new World(Clock, 7);
+        Popups = new RecordingPopups(World);
+        Music = new RecordingMusic(() => World.Time.time);
+        GamePrefs.Use(World, Store);
+        World.Services.Set(new DataFolders(DataDirectory, Path.Combine(Temp.Path, "config")));
+        HomeServices.Use(World, new HomeServices
+        {
+            Popups = Popups,
+            Video = Video,
+            Analytics = Analytics,
+            Music = Music,
+            Network = Network,
+            Log = Log.Add,
+        });
+        World.Scenes.Register("Home", BuildHome);
+        World.Scenes.Register("InGame", _ => InGameLoads++);
+        beforeHome?.Invoke(this);
+        World.Scenes.LoadScene("Home");
+        Frame();
+    }
+
+    public TempFolder Temp { get; } = new();
+    public ManualClock Clock { get; } = new();
+    public MemoryKeyValueStore Store { get; } = new();
+    public SettableWallClock WallClock { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
+    public SwitchableReachability Network { get; } = new();
+    public FakeVideo Video { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingMusic Music { get; }
+    public RecordingPopups Popups { get; }
+    public List<string> Log { get; } = [];
+    public List<HomeSong> Songs { get; }
+    public World World { get; }
+    public HomeScreenParts Parts { get; private set; } = null!;
+    public int InGameLoads { get; private set; }
+
+    public string AssetsDirectory => Path.Combine(Temp.Path, "assets");
+    public string DataDirectory => Path.Combine(Temp.Path, "data");
+    public DataManager Data => DataManager.instance!;
+    public SongCacheManager Cache => SongCacheManager.instance!;
+    public GameManager Game => GameManager.instance!;
+    public Health Lives { get; private set; } = null!;
+    public MusicListUI List => Parts.list;
+
+    public ItemSongUI Row(int id) => List.list.Single(r => r.info.id == id);
+
+    public SongItemInfo Song(int id) => Data.GameData.ListSong.Single(s => s.id == id);
+
+    public void Frame()
+    {
+        Clock.Advance(1 / 60.0);
+        World.Step();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60));
+
+    /// <summary>Steps frames (giving worker threads real time too) until the condition holds.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3000, Action? eachFrame = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Frame();
+            eachFrame?.Invoke();
+            Thread.Sleep(1);
+        }
+        Assert.Fail($"Timed out waiting for {what}. Log:\n{string.Join("\n", Log)}");
+    }
+
+    /// <summary>Puts a song's audio into the song folder as a finished download would.</summary>
+    public void PutInCache(params int[] ids)
+    {
+        var folder = new SongFolder(DataDirectory);
+        folder.Create();
+        foreach (var id in ids)
+        {
+            var song = Songs.Single(s => s.Id == id);
+            File.Copy(Path.Combine(AssetsDirectory, "bucket", "Music", song.FileName), folder.PathOf(song.FileName)!, true);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (SongCacheManager.instance != null) World.Destroy(SongCacheManager.instance.gameObject);
+        World.Step();
+        ResetSingletons();
+        Temp.Dispose();
+    }
+
+    private void BuildHome(World world)
+    {
+        if (DataManager.instance == null) InstallGame(world);
+        Parts = HomeScreen.Build(world);
+    }
+
+    private void InstallGame(World world)
+    {
+        var (data, _) = CatalogueSetup.Install(world, AssetsDirectory, Log.Add);
+        var lives = world.CreateObject("Health");
+        world.DontDestroyOnLoad(lives);
+        Lives = lives.AddComponent(new Health(Store, WallClock));
+        var game = world.CreateObject("GameManager").AddComponent<GameManager>();
+        game.Data = data.GameData;
+        game.PlayerLive = Lives;
+        game.scoreFactory = new ScoreFactory();
+    }
+
+    private void WriteAssets(bool withBucketFiles)
+    {
+        Temp.Write("assets/data/songs.json", HomeSong.Catalogue(Songs));
+        var bucket = Path.Combine(AssetsDirectory, "bucket", "Music");
+        Directory.CreateDirectory(bucket);
+        if (!withBucketFiles) return;
+        const int rate = 22050;
+        foreach (var song in Songs)
+        {
+            Temp.Write($"assets/charts/{Path.GetFileNameWithoutExtension(song.FileName)}.txt", "30,60,90,120");
+            var samples = new float[(int)(rate * SongSeconds)];
+            for (var i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * (220 + 20 * song.Id) * i / rate);
+            WavEncoder.Write(Path.Combine(bucket, song.FileName), samples, 1, rate);
+        }
+    }
+
+    private static void ResetSingletons()
+    {
+        GameEventManager.Reset();
+        DataManager.ResetInstance();
+        SongCacheManager.ResetInstance();
+        GameManager.ResetInstance();
+        MusicMapUIPanel.ResetInstance();
+        IngameManager.ResetInstance();
+    }
+}

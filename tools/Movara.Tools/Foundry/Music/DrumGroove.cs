@@ -1,0 +1,13 @@
+namespace Movara.Tools.Foundry.Music;
+
+public enum DrumGroove
+{
+    Rock,
+    FourOnTheFloor,
+    Backbeat,
+    Ballad,
+    Shuffle,
+    FrameDrum,
+    HalfTime,
+    Folk,
+}

@@ -1,0 +1,10 @@
+namespace Movara.Tools.Foundry.Music;
+
+public enum SectionKind
+{
+    Intro,
+    Verse,
+    Chorus,
+    Bridge,
+    Outro,
+}
