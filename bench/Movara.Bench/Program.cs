@@ -1,4 +1,5 @@
 using Movara.Bench.Audio;
+using Movara.Bench.Play;
 
 namespace Movara.Bench;
 
@@ -8,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, (Func<string[], int> Run, string Usage)> Benchmarks = new()
     {
         ["audio"] = (AudioBenchmark.Run, AudioBenchmark.Usage),
+        ["play"] = (PlayBenchmark.Run, PlayBenchmark.Usage),
     };
 
     public static int Main(string[] args)

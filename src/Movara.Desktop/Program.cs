@@ -45,7 +45,7 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The game stopped: {e}");
-            host.WriteReport(null);
+            host.WriteReport(null, null);
             return 1;
         }
     }

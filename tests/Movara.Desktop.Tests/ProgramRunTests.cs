@@ -71,8 +71,6 @@ public class ProgramRunTests
         using var temp = new TempFolder();
         var env = new Dictionary<string, string>();
 
-        void MovePointer(int x, int y) => System.Diagnostics.Process.Start("xdotool", ["mousemove", $"{x}", $"{y}"])!.WaitForExit();
-
         MovePointer(100, 100);
         var away = GameProcess.Run(env, whileRunning: null, "--data-dir", temp.File("a"), "--frames", "90", "--screenshot", temp.File("away.png"));
         // Keep the pointer on the button (screen y down) until the game quits, however long it takes to start.
@@ -87,6 +85,36 @@ public class ProgramRunTests
         static double Light(SKBitmap b) => Pixels(b, 750, 480, 790, 530).Average(c => c.Green + c.Blue);
         Assert.True(Light(overShot) > Light(awayShot) + 15, $"hovered {Light(overShot):0} vs {Light(awayShot):0}");
     }
+
+    [Fact]
+    public void ClickingPlayStartsTheSongAndAutoplayCutsItsNotes()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("r.json");
+        var env = new Dictionary<string, string>();
+        var clicks = 0;
+
+        // Click PLAY a few times while the game runs; the first click that lands starts the song.
+        var result = GameProcess.Run(env, () =>
+        {
+            if (clicks++ % 5 != 4) return;
+            // Held for a few frames: the window samples the button once per frame.
+            System.Diagnostics.Process.Start("xdotool", ["mousemove", "640", "505", "mousedown", "1", "sleep", "0.1", "mouseup", "1"])!.WaitForExit();
+        }, "--data-dir", temp.path, "--frames", "720", "--autoplay", "--report", report);
+        MovePointer(100, 100);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("InGame", json.RootElement.GetProperty("scene").GetString());
+        Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
+        var run = json.RootElement.GetProperty("run");
+        Assert.Equal(Movara.Game.Play.Demo.TestSong.Id, run.GetProperty("songId").GetInt32());
+        Assert.True(run.GetProperty("perfect").GetInt32() > 0, run.ToString());
+        Assert.True(run.GetProperty("points").GetInt32() > 0, run.ToString());
+        Assert.Equal(0, run.GetProperty("miss").GetInt32());
+    }
+
+    private static void MovePointer(int x, int y) => System.Diagnostics.Process.Start("xdotool", ["mousemove", $"{x}", $"{y}"])!.WaitForExit();
 
     [Fact]
     public void WithoutADataFolderTheGameUsesTheXdgDataHomeForItsStoreAndLog()

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Movara.Audio.Playback;
+using Movara.Desktop.Audio;
 using Movara.Desktop.Cli;
 using Movara.Desktop.Input;
 using Movara.Desktop.Overlays;
@@ -34,7 +37,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         if (!Raylib.IsWindowReady())
         {
             log.Error("Cannot open a window (is a display available?).");
-            WriteReport(null);
+            WriteReport(null, null);
             return 1;
         }
         try
@@ -64,7 +67,10 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var stage = new WorldRenderer(art);
 
         using var store = OpenStore();
-        var world = new World(new MonotonicClock());
+        var clock = new MonotonicClock();
+        using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
+        var world = new World(clock);
+        world.Services.Set(audio);
         var first = GameBoot.Configure(world, options.launch, folders, store);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
@@ -87,7 +93,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         }
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
-        WriteReport(world.Scenes.activeScene?.name);
+        WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
     }
@@ -167,12 +173,13 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         }
     }
 
-    public void WriteReport(string? scene)
+    public void WriteReport(string? scene, RunSummary? run)
     {
         if (options.reportPath == null) return;
         try
         {
-            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, null, log.errors, log.warnings));
+            var runNode = run == null ? null : JsonSerializer.SerializeToNode(run);
+            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, runNode, log.errors, log.warnings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,6 +30,7 @@ internal sealed class UIPointerRouter
         {
             pressed = under;
             pressed?.SetPressed(true);
+            pressed?.PointerWentDown();
             _dragTarget = FindUp<UIScrollView>(hit, _ => true);
             _pressPoint = point;
             _lastPoint = point;

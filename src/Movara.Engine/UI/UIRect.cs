@@ -6,8 +6,9 @@ namespace Movara.Engine.UI;
 /// <summary>
 /// A rectangle anchored in its parent's rectangle: anchors (0..1 of the parent) give the box it is
 /// placed in, the pivot is the point that sits at the anchored position, and the size adds to the
-/// anchor box (so stretched anchors with a size of 0 fill the box). The object's transform scale
-/// scales the rectangle and its children about the pivot; its z rotation turns what is drawn.
+/// anchor box (so stretched anchors with a size of 0 fill the box). The object's transform adds
+/// on top, so tweens work on UI as on anything else: its x/y position moves the rectangle (canvas
+/// units), its scale scales it and its children about the pivot, its z rotation turns what is drawn.
 /// </summary>
 public sealed class UIRect : Component
 {
@@ -77,8 +78,9 @@ public sealed class UIRect : Component
         var ay1 = parent.y + parent.height * anchorMax.Y;
         var w = ax1 - ax0 + sizeDelta.X;
         var h = ay1 - ay0 + sizeDelta.Y;
-        var px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X;
-        var py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y;
+        var moved = transform.localPosition;
+        var px = ax0 + (ax1 - ax0) * pivot.X + anchoredPosition.X + moved.X;
+        var py = ay0 + (ay1 - ay0) * pivot.Y + anchoredPosition.Y + moved.Y;
         return new CanvasRect(px - w * pivot.X, py - h * pivot.Y, w, h);
     }
 

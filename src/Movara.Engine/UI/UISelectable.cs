@@ -12,12 +12,17 @@ public abstract class UISelectable : UIBehaviour
     private const float PressedScale = 0.93f;
     private const float Response = 18f;
 
+    /// <summary>Raised as soon as the pointer goes down on the element (before any click).</summary>
+    public event Action? onPointerDown;
+
     public bool interactable { get; set; } = true;
     public bool isHovered { get; private set; }
     public bool isPressed { get; private set; }
 
     internal void SetHovered(bool value) => isHovered = value;
     internal void SetPressed(bool value) => isPressed = value;
+
+    internal void PointerWentDown() => onPointerDown?.Invoke();
 
     /// <summary>A completed press (down and up on this element).</summary>
     internal abstract void Activate();

@@ -20,6 +20,7 @@ public static class GameBoot
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        InGameScene.Register(world.Scenes);
         return FirstScene;
     }
 }

@@ -11,7 +11,8 @@ namespace Movara.Game.Scenes;
 /// <summary>
 /// The home scene: a starry night over a neon floor that glides towards the player, behind the
 /// home screen (header, genre tabs, song list, mode tiles). The first visit of a session installs
-/// the session's components.
+/// the session's components. The screen itself (and its buttons) is Movara.Game.Home's; the
+/// window tests find it by the song list, not by a title or a lone PLAY button.
 /// </summary>
 public static class HomeScene
 {

@@ -48,7 +48,7 @@ public static class InGameScene
     /// Starts the built-in song: adds it to the catalogue the game state reads (so the run has a
     /// star calculator), raises the song start and loads the scene.
     /// </summary>
-    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard)
+    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard, bool loadInBackground = true)
     {
         var item = TestSong.CreateItem(level);
         var game = GameManager.instance;
@@ -62,7 +62,7 @@ public static class InGameScene
             game.gameType = ModePlay.Normal;
             game.IsEndless = false;
         }
-        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay });
+        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay, loadInBackground = loadInBackground });
         GameEventManager.PlaySongEvent.Invoke(TestSong.Id);
         world.Scenes.LoadSceneAsync(Name);
         return item;
@@ -85,6 +85,7 @@ public static class InGameScene
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
         player.output = world.Services.Get<IAudioOutput>();
+        player.loadInBackground = setup.loadInBackground;
         var provider = audio.AddComponent<RhythmEventProvider>();
         provider.targetOffset = setup.targetOffset;
         var controller = audio.AddComponent<NoteController>();

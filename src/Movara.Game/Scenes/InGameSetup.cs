@@ -17,4 +17,6 @@ public sealed record InGameSetup
     public bool autoplay { get; init; }
     /// <summary>Look-ahead in analysis frames: notes appear this long before they are due.</summary>
     public int targetOffset { get; init; } = InGameScene.DefaultTargetOffset;
+    /// <summary>Analyse the clip on a worker thread; off, it is analysed inside the call (frame-exact tests).</summary>
+    public bool loadInBackground { get; init; } = true;
 }

@@ -58,6 +58,22 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void TheTransformPositionMovesAnElementSoMoveTweensWorkOnUI()
+    {
+        var t = new UITestWorld();
+        var button = UIFactory.Button(t.canvas.transform, "Pause", "II", Color4.Cyan);
+        button.rect.Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
+        var before = button.rect.worldRect;
+
+        Movara.Engine.Tweens.Tween.MoveLocal(button.transform, new Vector3(0, -100, 0), 0.5f);
+        for (var i = 0; i < 40; i++) t.Step();
+
+        Assert.Equal(before with { y = before.y - 100 }, button.rect.worldRect);
+        Assert.Same(button.rect, t.canvas.Raycast(button.rect.worldRect.center));
+        Assert.Null(t.canvas.Raycast(before.center));
+    }
+
+    [Fact]
     public void VerticalLayoutStacksActiveRowsAndSizesTheContent()
     {
         var t = new UITestWorld();

@@ -55,6 +55,22 @@ public class UIPointerTests
         Assert.False(button.isHovered);
     }
 
+    [Fact]
+    public void PointerDownFiresAtThePressAndClickAtTheRelease()
+    {
+        var t = new UITestWorld();
+        var button = MakeButton(t, "Fire", Vector2.Zero);
+        var seen = new List<string>();
+        button.onPointerDown += () => seen.Add("down");
+        button.onClick += () => seen.Add("click");
+
+        t.Pointer(640, 360, false);
+        t.Pointer(640, 360, true);
+        Assert.Equal(["down"], seen);
+        t.Pointer(640, 360, false);
+        Assert.Equal(["down", "click"], seen);
+    }
+
     [Theory]
     [InlineData(640, 360, 100, 100, 0)] // released elsewhere
     [InlineData(100, 100, 640, 360, 0)] // pressed elsewhere, released on it

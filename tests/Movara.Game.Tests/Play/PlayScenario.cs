@@ -1,5 +1,6 @@
 using Movara.Audio;
 using Movara.Engine.Core;
+using Movara.Engine.Input;
 using Movara.Engine.Pool;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -78,7 +79,7 @@ internal sealed class PlayScenario : IDisposable
         var item = new SongItemInfo { id = id, title = "Scenario", songInfo = song };
         Data.ListSong.Add(item);
         var length = seconds > 0 ? seconds : (frames[^1] + 60) / 30.0;
-        World.Services.Set(new InGameSetup { song = song, clip = TestSong.CreateClip(length), autoplay = autoplay });
+        World.Services.Set(new InGameSetup { song = song, clip = TestSong.CreateClip(length), autoplay = autoplay, loadInBackground = false });
         GameEventManager.PlaySongEvent.Invoke(id);
         World.Scenes.LoadSceneAsync(InGameScene.Name);
         StepUntil(() => NoteController.GetInstance() != null, 10);
@@ -87,8 +88,10 @@ internal sealed class PlayScenario : IDisposable
         return item;
     }
 
+    /// <summary>One frame, with the host handing over an idle mouse as it does every frame.</summary>
     public void Step()
     {
+        InputState.Of(World).Push(new InputFrame { pointerDown = false, pointerPosition = new System.Numerics.Vector2(20, 20) });
         Clock.Advance(FrameSeconds);
         World.Step();
     }

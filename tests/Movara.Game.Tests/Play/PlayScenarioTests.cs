@@ -36,7 +36,7 @@ public class PlayScenarioTests
     public void Cutting_every_note_of_the_built_in_song_on_its_target_frame_gives_all_perfect_full_score_and_three_stars()
     {
         using var s = new PlayScenario();
-        InGameScene.StartTestSong(s.World, autoplay: true);
+        InGameScene.StartTestSong(s.World, autoplay: true, loadInBackground: false);
         s.PlayToEnd(TestSong.LengthSeconds + 10);
 
         var waves = TestSong.ChartFrames().Count;

@@ -16,7 +16,16 @@ public static class ChartCheckCommand
             var i = Array.IndexOf(args, "--" + name);
             return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
         }
-        var catalogue = CatalogueFile.Load(Option("catalogue", "assets/data/songs.json"));
+        SongCatalogue catalogue;
+        try
+        {
+            catalogue = CatalogueFile.Load(Option("catalogue", "assets/data/songs.json"));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("check-charts: " + e.Message);
+            return 1;
+        }
         var failed = 0;
         foreach (var (song, report) in CatalogueCharts.Check(catalogue, Option("charts", "assets/charts")))
         {

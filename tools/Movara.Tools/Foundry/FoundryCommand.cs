@@ -25,22 +25,42 @@ public static class FoundryCommand
             if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length)
             {
                 Console.Error.WriteLine($"foundry: unexpected argument '{args[i]}'");
+                Console.Error.WriteLine("usage: " + Usage);
                 return 2;
             }
             options[args[i][2..]] = args[++i];
         }
-        var catalogue = CatalogueFile.Load(options.GetValueOrDefault("catalogue", "assets/data/songs.json"));
-        var songs = catalogue.ListSong
-            .Where(s => !options.TryGetValue("only", out var only) || s.title.Contains(only, StringComparison.OrdinalIgnoreCase))
-            .ToList();
-        var jobs = int.Parse(options.GetValueOrDefault("jobs", Math.Min(8, Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
-        if (options.TryGetValue("preview", out var preview))
+        if (!TryNumber(options, "jobs", Math.Min(8, Environment.ProcessorCount), out var jobs) || jobs < 1 ||
+            !TryNumber(options, "preview", 0.0, out var preview) || preview < 0)
         {
-            return Preview(songs, double.Parse(preview, CultureInfo.InvariantCulture), options.GetValueOrDefault("preview-dir", "out/preview"));
+            Console.Error.WriteLine("foundry: --jobs takes a whole number from 1, --preview a number of seconds");
+            return 2;
         }
+        try
+        {
+            var catalogue = CatalogueFile.Load(options.GetValueOrDefault("catalogue", "assets/data/songs.json"));
+            var songs = catalogue.ListSong
+                .Where(s => !options.TryGetValue("only", out var only) || s.title.Contains(only, StringComparison.OrdinalIgnoreCase))
+                .ToList();
+            if (songs.Count == 0)
+            {
+                Console.Error.WriteLine("foundry: no catalogue song matches --only " + options.GetValueOrDefault("only"));
+                return 1;
+            }
+            if (preview > 0) return Preview(songs, preview, options.GetValueOrDefault("preview-dir", "out/preview"));
+            return Build(songs, jobs, options.GetValueOrDefault("bucket", "assets/bucket"), options.GetValueOrDefault("charts", "assets/charts"));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or AggregateException)
+        {
+            var causes = e is AggregateException all ? all.Flatten().InnerExceptions.Select(x => x.Message).Distinct() : [e.Message];
+            foreach (var cause in causes) Console.Error.WriteLine("foundry: " + cause);
+            return 1;
+        }
+    }
 
-        var foundry = new SongFoundry(options.GetValueOrDefault("bucket", "assets/bucket"), options.GetValueOrDefault("charts", "assets/charts"),
-            Charting.DetectedOnsets.Frames);
+    private static int Build(IReadOnlyList<SongItemInfo> songs, int jobs, string bucket, string charts)
+    {
+        var foundry = new SongFoundry(bucket, charts, Charting.DetectedOnsets.Frames);
         var clock = Stopwatch.StartNew();
         var builds = new SongBuild[songs.Count];
         Parallel.For(0, songs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => builds[i] = foundry.Build(songs[i]));
@@ -52,6 +72,12 @@ public static class FoundryCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{builds.Length} songs, {builds.Sum(b => b.Mp3Bytes) / 1048576.0:0.0} MiB, {builds.Sum(b => b.Seconds) / 60:0.0} min of music, {clock.Elapsed.TotalSeconds:0.0} s; lowest share heard {builds.Min(b => b.HeardShare):P0}"));
         return 0;
+    }
+
+    private static bool TryNumber<T>(Dictionary<string, string> options, string name, T fallback, out T value) where T : IParsable<T>
+    {
+        value = fallback;
+        return !options.TryGetValue(name, out var text) || T.TryParse(text, CultureInfo.InvariantCulture, out value!);
     }
 
     private static int Preview(IReadOnlyList<SongItemInfo> songs, double seconds, string folder)

@@ -4,6 +4,8 @@ namespace Movara.Game.Core.Services;
 public interface ICatalogueSong
 {
     int id { get; }
+    /// <summary>Display title, as the HUD's progress line shows it.</summary>
+    string title { get; }
     /// <summary>Withdrawn songs are not counted in the stars a player can hold.</summary>
     bool isRemoveSong { get; }
     /// <summary>The song's own game-speed factor.</summary>

@@ -312,6 +312,12 @@ public sealed class GameManager : Component
 
     private void OnEndlessGameOver() => playback?.Pause();
 
+    /// <summary>A revived endless run gets its allowed misses back.</summary>
+    public void RestoreEndlessMisses()
+    {
+        if (IsEndless) endlessInfo = new EndlessInfo();
+    }
+
     private void OnComboReward(int count) => numberGoldRewardSlice = count;
 
     private void OnPlayMyMusic(string path) => PathCurrMyMusicSong = path;

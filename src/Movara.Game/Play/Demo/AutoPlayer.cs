@@ -10,8 +10,8 @@ namespace Movara.Game.Play.Demo;
 
 /// <summary>
 /// A built-in player that cuts every note in its direction at its perfect moment through the
-/// real input path: it hands the world pointer frames, as the host does with the mouse, and
-/// leaves bombs alone. One swipe is four frames: press just behind the note's centre, move onto
+/// real input path: during a swipe it replaces the pointer of the frame the host handed over, as
+/// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the note's centre, move onto
 /// the centre, move on (the ray through the centre cuts here), lift.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -43,16 +43,14 @@ public sealed class AutoPlayer : Component
         if (_target == null) _target = NextTarget();
         if (_target == null || !_target.isInPlay)
         {
+            // Cut (or gone) mid-swipe: lift, so the next swipe starts with a fresh press.
+            if (_step > 0) Push(false, Vector2.Zero);
             _target = null;
             _step = 0;
-            Push(false, Vector2.Zero);
             return;
         }
-        if (_step == 0 && !IsDue(_target))
-        {
-            Push(false, Vector2.Zero);
-            return;
-        }
+        // Between swipes the host's own pointer frame passes untouched (the pause button still works).
+        if (_step == 0 && !IsDue(_target)) return;
         var centre = ToScreen(camera, _target.transform.position);
         var reach = Reach * HalfSize(camera, _target.transform.position);
         switch (_step)

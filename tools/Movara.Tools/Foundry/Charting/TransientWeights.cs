@@ -12,6 +12,7 @@ public static class TransientWeights
         Instrument.Snare => 0.75,
         Instrument.Clap => 0.65,
         Instrument.OpenHat => 0.15,
+        Instrument.Crash => 0.3,
         Instrument.Piano => 0.55,
         Instrument.Pluck => 0.45,
         Instrument.DriveGuitar => 0.5,

@@ -36,7 +36,7 @@ public static class DrumPatterns
             {
                 0 => new("X.......X.......", "", "", "x...x.x.x...x.x."),
                 1 => new("x...x...x...x...", "....x.......x...", "", "x...x.x.x...x.x."),
-                _ => new("X...x...X...x...", "....X.......X.o.", "", "X...x.x.X...x.x."),
+                _ => new("X...x...X...x...", "....X.......X.x.", "", "X...x.x.X...x.x."),
             },
             DrumGroove.FrameDrum => level switch
             {

@@ -38,7 +38,7 @@ public static class DrumWriter
                     AddLane(events, pattern.OpenHat, step, start, Instrument.OpenHat, -0.3f, timeline, random, 0.1);
                     if (isSectionStart && section.Kind == SectionKind.Chorus)
                     {
-                        Add(events, start, Instrument.OpenHat, 1.0f, -0.2f, timeline);
+                        Add(events, start, Instrument.Crash, 0.9f, -0.25f, timeline);
                         if (DrumPattern.Velocity(pattern.Kick, 0) == 0) Add(events, start, Instrument.Kick, 1.0f, 0, timeline);
                     }
                 }
@@ -47,7 +47,7 @@ public static class DrumWriter
         // Final hit on the bar after the form.
         var end = timeline.SampleAtBar(song.TotalBars);
         Add(events, end, Instrument.Kick, 1.0f, 0, timeline);
-        Add(events, end, Instrument.OpenHat, 0.9f, -0.2f, timeline);
+        Add(events, end, Instrument.Crash, 0.9f, -0.25f, timeline);
     }
 
     private static void AddLane(List<NoteEvent> events, string lane, int step, long start, Instrument instrument, float pan,

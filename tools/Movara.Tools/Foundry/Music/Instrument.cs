@@ -8,6 +8,7 @@ public enum Instrument
     Clap,
     ClosedHat,
     OpenHat,
+    Crash,
     Piano,
     Pluck,
     Pad,

@@ -51,14 +51,15 @@ public static class SongRenderer
 
     private static float PartLevel(in NoteEvent note) => note.Instrument switch
     {
-        Instrument.Kick => 0.95f,
+        Instrument.Kick => 0.8f,
         Instrument.Snare => 0.7f,
         Instrument.Clap => 0.6f,
         Instrument.ClosedHat => 0.4f,
         Instrument.OpenHat => 0.3f,
+        Instrument.Crash => 0.3f,
         _ => note.Part switch
         {
-            Part.Bass => 0.6f,
+            Part.Bass => 0.42f,
             Part.Melody => 0.42f,
             _ => 1.0f,
         },

@@ -21,7 +21,7 @@ public sealed class KickVoice : IVoice
             var t = i / Sr;
             var freq = 48 + 125 * Math.Exp(-t / 0.028);
             phase += freq / Sr;
-            var body = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t / 0.22);
+            var body = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t / 0.16);
             clickTone.Process(noise.Next());
             var click = clickTone.Low * Math.Exp(-t / 0.002) * 0.75 + Math.Sin(2 * Math.PI * 1900 * t) * Math.Exp(-t / 0.003) * 0.4;
             output[i] = (float)(Math.Tanh(1.7 * (body + click)) / Math.Tanh(1.7) * note.Velocity);

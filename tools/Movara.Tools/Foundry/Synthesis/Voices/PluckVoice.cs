@@ -19,11 +19,17 @@ public sealed class PluckVoice(double ringSeconds, double brightness, double rel
         var line = new double[size];
         var noise = NoiseSource.ForNote(note);
         var shape = new StateVariableFilter(Math.Min(f0 * (2 + 14 * brightness * note.Velocity), 14000), 0.6);
+        var energy = 0.0;
         for (var i = 0; i < size; i++)
         {
             shape.Process(noise.Next());
             line[i] = shape.Low;
+            energy += line[i] * line[i];
         }
+        // A darker pluck starts from narrower noise, which is quieter: level it, so brightness
+        // changes the tone and not the loudness.
+        var level = 0.5 / Math.Sqrt(energy / size + 1e-12);
+        for (var i = 0; i < size; i++) line[i] *= level;
         var ring = Math.Clamp(ringSeconds * Math.Pow(220 / f0, 0.4), 0.2, 6);
         var holdLoss = Math.Pow(10, -3 / (ring * f0));
         var releaseLoss = Math.Pow(10, -3 / (releaseSeconds * f0));
@@ -42,7 +48,7 @@ public sealed class PluckVoice(double ringSeconds, double brightness, double rel
             line[write] = filtered;
             write = (write + 1) % size;
             var attack = Math.Min(1, i / 40.0);
-            output[i] = (float)(sample * attack * note.Velocity * 1.4);
+            output[i] = (float)(sample * attack * note.Velocity);
         }
     }
 }

@@ -17,6 +17,7 @@ public static class VoiceBank
         voices[(int)Instrument.Clap] = new ClapVoice();
         voices[(int)Instrument.ClosedHat] = new HatVoice(0.03);
         voices[(int)Instrument.OpenHat] = new HatVoice(0.22);
+        voices[(int)Instrument.Crash] = new CrashVoice();
         voices[(int)Instrument.Piano] = new PianoVoice();
         voices[(int)Instrument.Pluck] = new PluckVoice(1.6, 0.7, 0.12);
         voices[(int)Instrument.Pad] = new PadVoice();

@@ -1,0 +1,23 @@
+using Movara.Game.Core.State;
+
+namespace Movara.Game.Boot;
+
+/// <summary>The counters of the song played last (or being played), for the host's run report.</summary>
+public sealed record RunSummary(int songId, int points, int stars, int perfect, int great, int miss, int maxCombo, int notes)
+{
+    /// <summary>The game state's current run; null when no song has started.</summary>
+    public static RunSummary? Last()
+    {
+        var game = GameManager.instance;
+        if (game?.songInfo is not { } song) return null;
+        return new RunSummary(
+            song.id,
+            game.pointHandle?.Point ?? 0,
+            game.starHandle?.StarCount ?? 0,
+            game.countPerfect,
+            game.countGreat,
+            game.countMiss,
+            Math.Max(game.maxCombo, game.comboStreak),
+            game.totalNode);
+    }
+}

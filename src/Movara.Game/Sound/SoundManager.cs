@@ -1,0 +1,61 @@
+using Movara.Engine.Core;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Services;
+using Movara.Game.Core.State;
+
+namespace Movara.Game.Sound;
+
+/// <summary>
+/// Plays short sounds by id for the whole game and stops them when a song ends (an endless run
+/// keeps going). Lives across scene loads; a later copy removes itself.
+/// </summary>
+public sealed class SoundManager : Component, ISoundPlayer
+{
+    public const float FullVolume = 100f;
+
+    public static SoundManager? instance { get; private set; }
+
+    /// <summary>The host's player; without one the game is silent.</summary>
+    public IAudioPlayback? playback { get; set; }
+
+    public static SoundManager? GetInstance() => instance;
+
+    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
+    public static void ResetInstance() => instance = null;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            World.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        World.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnEnable() => GameEventManager.SongEndedEvent.AddListener(OnSongEnd);
+
+    protected override void OnDisable() => GameEventManager.SongEndedEvent.RemoveListener(OnSongEnd);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Play(string id) => OnPlaySound(id);
+
+    public void OnPlaySound(string id) => playback?.Play(id, FullVolume, 0f, 0f);
+
+    public void Play(string id, float volume, float delay, float startTime = 0f) => playback?.Play(id, volume, delay, startTime);
+
+    public void OnClick() => OnPlaySound(SoundIds.WetClick);
+
+    public void StopAll() => playback?.StopAll();
+
+    private void OnSongEnd()
+    {
+        if (GameManager.GetInstance()?.IsEndless == true) return;
+        playback?.StopAll();
+    }
+}

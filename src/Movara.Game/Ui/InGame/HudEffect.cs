@@ -1,0 +1,81 @@
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.Tweens;
+using Movara.Engine.UI;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.InGame;
+
+/// <summary>
+/// A HUD flourish standing in for a particle burst: a glowing picture (or word) that pops and
+/// fades each time it plays, or pulses for as long as it is shown when it loops.
+/// </summary>
+public sealed class HudEffect : Component
+{
+    private float _age;
+    private bool _playing;
+
+    public UIRect rect { get; private set; } = null!;
+    public float lifetime { get; set; } = 0.6f;
+    public bool loop { get; set; }
+    public float popScale { get; set; } = 1.35f;
+
+    public bool isPlaying => _playing && gameObject.activeSelf;
+
+    /// <summary>A glow sprite of a colour.</summary>
+    public static HudEffect Glow(Transform parent, string name, string sprite, Color4 color, Vector2 size, Vector2 position)
+    {
+        var image = UiKit.Picture(parent, name, sprite, size, color);
+        image.blend = BlendMode.Additive;
+        image.rect.anchoredPosition = position;
+        return Attach(image.rect);
+    }
+
+    /// <summary>A glowing word ("PERFECT").</summary>
+    public static HudEffect Word(Transform parent, string name, string word, Color4 color, float fontSize, Vector2 position)
+    {
+        var text = UiKit.Title(parent, name, word, fontSize, color);
+        text.rect.Place(new Vector2(0.5f, 0.5f), position, new Vector2(520, fontSize * 1.4f));
+        return Attach(text.rect);
+    }
+
+    private static HudEffect Attach(UIRect rect)
+    {
+        rect.blocksRaycasts = false;
+        var effect = rect.gameObject.AddComponent<HudEffect>();
+        effect.rect = rect;
+        rect.gameObject.SetActive(false);
+        return effect;
+    }
+
+    public void Play()
+    {
+        gameObject.SetActive(true);
+        _playing = true;
+        _age = 0;
+        rect.alpha = 1;
+        Tween.KillTweensOf(transform);
+        transform.localScale = new Vector3(0.6f, 0.6f, 1);
+        Tween.Scale(transform, new Vector3(1, 1, 1), Math.Min(0.25f, lifetime), Ease.OutBack);
+    }
+
+    public void Stop()
+    {
+        _playing = false;
+        gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!_playing) return;
+        _age += Time.deltaTime;
+        if (loop)
+        {
+            rect.alpha = 0.65f + 0.35f * MathF.Sin(_age * 4f);
+            return;
+        }
+        rect.alpha = Math.Clamp(1f - _age / lifetime, 0f, 1f);
+        if (_age >= lifetime) Stop();
+    }
+}

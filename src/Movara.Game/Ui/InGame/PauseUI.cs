@@ -1,0 +1,158 @@
+using Movara.Game.Art;
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.Tweens;
+using Movara.Engine.UI;
+using Movara.Game.Ads;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.InGame;
+
+/// <summary>
+/// The pause panel: resume, replay and home, and the two switches of the play (slash sound, high
+/// effects). The rectangle banner shows in its middle while it is open.
+/// </summary>
+public sealed class PauseUI : PanelCore
+{
+    public UIButton btnResume { get; private set; } = null!;
+    public UIButton btnReplay { get; private set; } = null!;
+    public UIButton btnHome { get; private set; } = null!;
+    public UIButton btnSlashSound { get; private set; } = null!;
+    public UIButton btnHighEffects { get; private set; } = null!;
+    public GameObject goFXOn { get; private set; } = null!;
+    public GameObject goFXOff { get; private set; } = null!;
+    public GameObject goEffectOn { get; private set; } = null!;
+    public GameObject goEffectOff { get; private set; } = null!;
+    public UIRect pnlButtons { get; private set; } = null!;
+
+    private bool SlashSound
+    {
+        get => GamePrefs.Of(World).GetFlag(PrefsKey.SOUND_FX_ON_OFF, false);
+        set => GamePrefs.Of(World).SetFlag(PrefsKey.SOUND_FX_ON_OFF, value);
+    }
+
+    private bool HighEffects
+    {
+        get => GamePrefs.Of(World).GetFlag(PrefsKey.HIGH_EFFECT_ON_OFF, true);
+        set => GamePrefs.Of(World).SetFlag(PrefsKey.HIGH_EFFECT_ON_OFF, value);
+    }
+
+    public static PauseUI Create(Transform parent, GameUI hud)
+    {
+        var layer = UiKit.Layer(parent, "PausePanel");
+        UiKit.Dimmer(layer.transform);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(1000, 540), NeonStyle.Cyan);
+        var t = card.transform;
+        var title = UiKit.Title(t, "Title", "PAUSED", 64, NeonStyle.Cyan);
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(600, 80));
+
+        // The middle stays free for the rectangle banner; without it a soft pause glyph sits there.
+        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
+        glow.blend = BlendMode.Additive;
+        glow.rect.anchoredPosition = new Vector2(0, -30);
+        var glyph = UiKit.Picture(t, "Glyph", SpriteIds.IconPause, new Vector2(150, 150), Color4.White.WithAlpha(0.85f));
+        glyph.rect.anchoredPosition = new Vector2(0, -30);
+
+        var buttons = UIFactory.Rect(t, "Buttons");
+        buttons.Place(new Vector2(0f, 0.5f), new Vector2(40, -30), new Vector2(300, 330), new Vector2(0f, 0.5f));
+        var size = new Vector2(300, 90);
+        var resume = UiKit.Button(buttons.transform, "Resume", "Resume", NeonStyle.Cyan, size, 36);
+        resume.rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+        var replay = UiKit.Button(buttons.transform, "Replay", "Replay", NeonStyle.Magenta, size, 34);
+        replay.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var home = UiKit.Button(buttons.transform, "Home", "Home", NeonStyle.Plate, size, 34);
+        home.GetComponent<UIImage>()!.borderColor = NeonStyle.Cyan.WithAlpha(0.7f);
+        home.rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, size, new Vector2(0.5f, 0f));
+
+        var settings = UIFactory.Rect(t, "Settings");
+        settings.Place(new Vector2(1f, 0.5f), new Vector2(-40, -30), new Vector2(300, 330), new Vector2(1f, 0.5f));
+        var slash = Switch(settings.transform, "SlashSound", "Slash sound", new Vector2(0, 70), out var fxOn, out var fxOff);
+        var effects = Switch(settings.transform, "HighEffects", "High effects", new Vector2(0, -90), out var effectOn, out var effectOff);
+
+        layer.gameObject.SetActive(false);
+        var pause = layer.gameObject.AddComponent<PauseUI>();
+        pause.PopItem = t;
+        pause.btnResume = resume;
+        pause.btnReplay = replay;
+        pause.btnHome = home;
+        pause.btnSlashSound = slash;
+        pause.btnHighEffects = effects;
+        pause.goFXOn = fxOn;
+        pause.goFXOff = fxOff;
+        pause.goEffectOn = effectOn;
+        pause.goEffectOff = effectOff;
+        pause.pnlButtons = buttons;
+        resume.onClick += hud.OnClickResume;
+        replay.onClick += hud.OnClickReplay;
+        home.onClick += hud.OnClickHome;
+        slash.onClick += pause.OnSwitchFXSlice;
+        effects.onClick += pause.OnSwitchHiFX;
+        return pause;
+    }
+
+    // A caption over a pill that reads ON (lit) or OFF (dark); "On" shows the action of switching on.
+    private static UIButton Switch(Transform parent, string name, string caption, Vector2 position, out GameObject showOn, out GameObject showOff)
+    {
+        var label = UiKit.Body(parent, name + "Caption", caption, 28);
+        label.rect.Place(new Vector2(0.5f, 0.5f), position + new Vector2(0, 50), new Vector2(300, 40));
+        var pill = UiKit.Button(parent, name, "", NeonStyle.Plate, new Vector2(200, 70), 30);
+        pill.rect.anchoredPosition = position;
+        var lit = UiKit.Title(pill.transform, "IsOn", "ON", 32, NeonStyle.Lime);
+        lit.rect.Stretch();
+        var dark = UiKit.Title(pill.transform, "IsOff", "OFF", 32, NeonStyle.TextSoft.WithAlpha(0.6f));
+        dark.rect.Stretch();
+        // The "off" object is what shows while the setting is on (it offers to switch it off).
+        showOff = lit.gameObject;
+        showOn = dark.gameObject;
+        return pill;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        pnlButtons.transform.localScale = Vector3.One;
+        GameEventManager.ClickNextSong.AddListener(PlayerNextSong);
+        AdsManager.GetInstance()?.ShowRectBanner();
+        Init();
+    }
+
+    protected override void OnDisable()
+    {
+        GameEventManager.ClickNextSong.RemoveListener(PlayerNextSong);
+        AdsManager.GetInstance()?.HideRectBanner();
+    }
+
+    public void Init()
+    {
+        var game = GameManager.GetInstance();
+        var opponentMode = game?.gameType is ModePlay.PvP or ModePlay.Champion;
+        btnReplay.interactable = !opponentMode && game?.CheckLive(1) == true;
+        var slash = SlashSound;
+        goFXOff.SetActive(slash);
+        goFXOn.SetActive(!slash);
+        var effects = HighEffects;
+        goEffectOff.SetActive(effects);
+        goEffectOn.SetActive(!effects);
+    }
+
+    public void OnSwitchFXSlice()
+    {
+        SlashSound = !SlashSound;
+        Init();
+    }
+
+    public void OnSwitchHiFX()
+    {
+        HighEffects = !HighEffects;
+        if (!HighEffects) GameEventManager.OffEffectEvent.Invoke();
+        Init();
+    }
+
+    /// <summary>The next song starts from here: the buttons shrink away.</summary>
+    public void PlayerNextSong() => Tween.Scale(pnlButtons.transform, Vector3.Zero, 0.35f, Ease.Linear).SetRealTime();
+}

@@ -1,0 +1,90 @@
+using Movara.Game.Art;
+using System.Collections;
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Routines;
+using Movara.Engine.UI;
+using Movara.Game.Core.State;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.Panels;
+
+/// <summary>
+/// The loading popup that performs scene changes: every time it opens it waits
+/// <see cref="DelaySeconds"/> of real time, then loads the game state's next scene
+/// asynchronously, and closes once that scene is in.
+/// </summary>
+public sealed class LoadingUIPanel : PanelCore
+{
+    public const string PanelName = "LoadingUIPnl";
+    public const float DelaySeconds = 2f;
+
+    private const float SpinDegreesPerSecond = -220f;
+
+    public UIProgressBar progress { get; private set; } = null!;
+    public UIImage spinner { get; private set; } = null!;
+    public Action<string> log { get; set; } = Console.Error.WriteLine;
+
+    public static LoadingUIPanel Create(Transform parent)
+    {
+        var layer = UiKit.Layer(parent, PanelName);
+        var back = UIFactory.Image(layer.transform, "Night", NeonStyle.PanelTop);
+        back.gradientBottom = new Engine.Rendering.Color4(0.01f, 0.01f, 0.05f);
+        back.rect.Stretch();
+        var glow = UiKit.Picture(layer.transform, "Glow", SpriteIds.Glow, new Vector2(760, 760), NeonStyle.Magenta.WithAlpha(0.28f));
+        glow.blend = Engine.Rendering.BlendMode.Additive;
+        glow.rect.anchoredPosition = new Vector2(0, 60);
+        var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan);
+        title.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 140));
+        var ring = UiKit.Picture(layer.transform, "Spinner", SpriteIds.Ring, new Vector2(90, 90), NeonStyle.Gold);
+        ring.rect.anchoredPosition = new Vector2(0, -70);
+        var label = UiKit.Body(layer.transform, "Label", "Loading...", 30);
+        label.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(500, 44));
+        var bar = UIFactory.ProgressBar(layer.transform, "Progress", NeonStyle.Gold);
+        bar.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(520, 16));
+
+        layer.gameObject.SetActive(false);
+        var panel = layer.gameObject.AddComponent<LoadingUIPanel>();
+        panel.progress = bar;
+        panel.spinner = ring;
+        return panel;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        progress.value = 0;
+        StartCoroutine(Load());
+    }
+
+    protected override void Update()
+    {
+        spinner.transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SpinDegreesPerSecond * MathF.PI / 180f * Time.unscaledDeltaTime);
+    }
+
+    private IEnumerator Load()
+    {
+        var waited = 0f;
+        while (waited < DelaySeconds)
+        {
+            yield return null;
+            waited += Time.unscaledDeltaTime;
+            progress.value = 0.5f * waited / DelaySeconds;
+        }
+        var sceneName = GameManager.GetInstance()?.sceneName ?? "";
+        log("Scene :" + sceneName);
+        if (!World.Scenes.Has(sceneName))
+        {
+            log("No scene named " + sceneName);
+            Hide();
+            yield break;
+        }
+        var load = World.Scenes.LoadSceneAsync(sceneName);
+        while (!load.isDone)
+        {
+            progress.value = 0.5f + 0.5f * load.progress;
+            yield return null;
+        }
+        Hide();
+    }
+}

@@ -1,0 +1,103 @@
+using Movara.Engine.Core;
+using Movara.Game.Core.Events;
+
+namespace Movara.Game.Ui.Panels;
+
+/// <summary>
+/// Shows and hides the panels of a scene: a stack of full panels and one slot for a popup on top.
+/// The back key closes the popup shown. One per scene; it forgets its instance with the scene.
+/// </summary>
+public sealed class ManagerUI : Component
+{
+    public static ManagerUI? instance { get; private set; }
+
+    public List<PanelCore> Panels { get; } = [];
+    public PanelCore? currPanel { get; private set; }
+    public PanelCore? currPopup { get; private set; }
+    public Stack<PanelCore> stackPanels { get; } = new();
+
+    /// <summary>Debug log; "Null panel name" goes here.</summary>
+    public Action<string> log { get; set; } = Console.Error.WriteLine;
+
+    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
+    public static void ResetInstance() => instance = null;
+
+    /// <summary>Takes the scene's panels, hides them all and pushes the first full panel.</summary>
+    public void Init(IEnumerable<PanelCore> panels, string? firstPanel)
+    {
+        Panels.Clear();
+        Panels.AddRange(panels);
+        foreach (var p in Panels) p.Hide();
+        stackPanels.Clear();
+        currPanel = null;
+        currPopup = null;
+        if (firstPanel != null) PushPanel(firstPanel);
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnEnable() => GameEventManager.OnClickBackButtonEvent.AddListener(OnBackKey);
+
+    protected override void OnDisable() => GameEventManager.OnClickBackButtonEvent.RemoveListener(OnBackKey);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public PanelCore? GetPanelByName(string name)
+    {
+        foreach (var p in Panels)
+            if (!p.IsDestroyed && p.gameObject.name == name) return p;
+        log("Null panel name");
+        return null;
+    }
+
+    public void PushPanel(string name)
+    {
+        var panel = GetPanelByName(name);
+        if (panel == null) return;
+        if (currPanel != null && currPanel.gameObject.name == name && currPanel.IsShown) return;
+        if (stackPanels.Count > 0) stackPanels.Peek().Hide();
+        currPanel = panel;
+        panel.Show();
+        stackPanels.Push(panel);
+    }
+
+    public void Back()
+    {
+        if (stackPanels.Count == 0) return;
+        stackPanels.Pop().Hide();
+        if (stackPanels.Count == 0) return;
+        currPanel = stackPanels.Peek();
+        currPanel.Show();
+    }
+
+    public void PushPopupPanel(string name)
+    {
+        var panel = GetPanelByName(name);
+        if (panel == null) return;
+        if (currPopup != null && currPopup != panel) currPopup.Hide();
+        currPopup = panel;
+        panel.Show();
+    }
+
+    public void PopPopupPanel()
+    {
+        currPopup?.Hide();
+        currPopup = null;
+    }
+
+    public void HideCurrPanel() => currPanel?.Hide();
+
+    public void UnHideCurrPanel() => currPanel?.Show();
+
+    // Escape closes the popup on top, the way its close button would.
+    private void OnBackKey()
+    {
+        if (currPopup != null && currPopup.IsShown) PopPopupPanel();
+    }
+}

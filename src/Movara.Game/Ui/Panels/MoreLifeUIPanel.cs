@@ -1,0 +1,146 @@
+using Movara.Game.Art;
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.UI;
+using Movara.Game.Ads;
+using Movara.Game.Core;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.State;
+using Movara.Game.Locale;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.Panels;
+
+/// <summary>The more-lives popup: five lives for gold, or two for a rewarded video.</summary>
+public sealed class MoreLifeUIPanel : PanelCore
+{
+    public const string PanelName = "MoreLifeUIPnl";
+    public const int FullLives = 5;
+    public const int CashLives = 5;
+    public const int VideoLives = 2;
+
+    /// <summary>Gold price of five lives.</summary>
+    public int cash { get; set; } = 300;
+
+    public UIText txtCash { get; private set; } = null!;
+    public UIButton btnCash { get; private set; } = null!;
+    public UIButton btnVidReward { get; private set; } = null!;
+    public UIButton btnClose { get; private set; } = null!;
+
+    public static MoreLifeUIPanel Create(Transform parent)
+    {
+        var layer = UiKit.Layer(parent, PanelName);
+        UiKit.Dimmer(layer.transform);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(640, 470), NeonStyle.Magenta);
+        var t = card.transform;
+        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.4f));
+        glow.blend = BlendMode.Additive;
+        glow.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), glow.rect.sizeDelta);
+        var heart = UiKit.Picture(t, "Heart", SpriteIds.Heart, new Vector2(120, 120));
+        heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), heart.rect.sizeDelta);
+        var title = UiKit.Title(t, "Title", "More Lives", 48, NeonStyle.Magenta);
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(560, 60));
+        var body = UiKit.Body(t, "Body", "Every song costs a life. One comes back every 10 minutes.", 24);
+        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -282), new Vector2(540, 60));
+
+        var size = new Vector2(250, 96);
+        var buy = UiKit.Button(t, "Cash", "", NeonStyle.Gold, size);
+        buy.rect.Place(new Vector2(0.5f, 0f), new Vector2(-140, 78), size, new Vector2(0.5f, 0.5f));
+        Offer(buy, "+5", SpriteIds.Coin, out var price);
+        var video = UiKit.Button(t, "Video", "", NeonStyle.Cyan, size);
+        video.rect.Place(new Vector2(0.5f, 0f), new Vector2(140, 78), size, new Vector2(0.5f, 0.5f));
+        Offer(video, "+2", SpriteIds.IconVideo, out var free);
+        free.text = "Watch";
+
+        var close = UiKit.IconButton(t, "Close", SpriteIds.IconClose, NeonStyle.Danger, 64);
+        close.rect.Place(new Vector2(1f, 1f), new Vector2(14, 14), close.rect.sizeDelta, new Vector2(0.5f, 0.5f));
+
+        layer.gameObject.SetActive(false);
+        var panel = layer.gameObject.AddComponent<MoreLifeUIPanel>();
+        panel.PopItem = t;
+        panel.txtCash = price;
+        panel.btnCash = buy;
+        panel.btnVidReward = video;
+        panel.btnClose = close;
+        buy.onClick += panel.OnClickCash;
+        video.onClick += panel.OnClickVideo;
+        close.onClick += panel.Close;
+        return panel;
+    }
+
+    // A big "+n" with a heart, and the price line under it.
+    private static void Offer(UIButton button, string amount, string sprite, out UIText price)
+    {
+        var label = UiKit.LabelOf(button);
+        label.text = amount;
+        label.fontSize = 40;
+        label.rect.Place(new Vector2(0.5f, 1f), new Vector2(-20, -30), new Vector2(120, 50));
+        var heart = UiKit.Picture(button.transform, "Heart", SpriteIds.Heart, new Vector2(40, 40));
+        heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(50, -30), heart.rect.sizeDelta);
+        var icon = UiKit.Picture(button.transform, "PriceIcon", sprite, new Vector2(30, 30));
+        icon.rect.Place(new Vector2(0.5f, 0f), new Vector2(-44, 24), icon.rect.sizeDelta);
+        price = UIFactory.Text(button.transform, "Price", "", 26, Color4.White);
+        price.bold = true;
+        price.rect.Place(new Vector2(0.5f, 0f), new Vector2(16, 24), new Vector2(120, 34));
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        txtCash.text = GameExtend.ToMoney(cash);
+        btnVidReward.interactable = AdsManager.GetInstance()?.CheckNLoadVideoReward() == true;
+    }
+
+    protected override void OnDisable() => GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
+
+    public void OnClickCash()
+    {
+        var game = GameManager.GetInstance();
+        if (game == null) return;
+        if (game.CheckLive(FullLives))
+        {
+            Alert(StringDictionary.STRING_115, null);
+            return;
+        }
+        if (game.GetCurrGold() < cash)
+        {
+            Alert(StringDictionary.STRING_107, null);
+            Close();
+            return;
+        }
+        game.AddGold(-cash);
+        game.AddLive(CashLives);
+        Alert(StringDictionary.STRING_108 + " + 5" + StringDictionary.STRING_083, null);
+        Close();
+    }
+
+    public void OnClickVideo()
+    {
+        var game = GameManager.GetInstance();
+        if (game == null) return;
+        if (game.CheckLive(FullLives))
+        {
+            Alert(StringDictionary.STRING_115, null);
+            return;
+        }
+        var ads = AdsManager.GetInstance();
+        if (ads != null && ads.CheckVideoReward())
+        {
+            GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
+            GameEventManager.OnRewardVideoSuccessEvent.AddListener(OnVideoReward);
+            ads.ShowVideoReward();
+            return;
+        }
+        Alert(StringDictionary.STRING_082, _ => Close());
+    }
+
+    private void OnVideoReward()
+    {
+        GameManager.GetInstance()?.AddLive(VideoLives);
+        Alert(" + 2" + StringDictionary.STRING_083, null);
+        Close();
+    }
+
+    private static void Alert(string text, Action<bool>? answer) => AlertUIPanel.instance?.ShowText(text, answer, false, "white");
+}

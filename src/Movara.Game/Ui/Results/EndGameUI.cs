@@ -1,0 +1,208 @@
+using Movara.Game.Art;
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.Rendering;
+using Movara.Engine.Routines;
+using Movara.Engine.Tweens;
+using Movara.Engine.UI;
+using Movara.Game.Core;
+using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Core.State;
+using Movara.Game.Flow;
+using Movara.Game.Sound;
+using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.Results;
+
+/// <summary>
+/// The results panel: stars pop in one by one with their sounds, the score counts up, the best
+/// combo and the slice-reward gold, then the button row (next song, replay, home) grows in.
+/// </summary>
+public sealed class EndGameUI : Component
+{
+    public const float StarVolume = 100f;
+    public const float NoStarDelay = 2f;
+    public const float FirstStarDelay = 1f;
+    public const float StarGap = 0.4f;
+    public const float CountUpSeconds = 1.2f;
+    /// <summary>Finished-song counts at which the rating prompt takes the turn, so the buttons come sooner.</summary>
+    public static readonly int[] RequireFinishSong = [3, 10, 25];
+
+    private readonly List<Routine> _timers = [];
+    private Tween? _countUp;
+
+    public List<UIImage> Stars { get; } = [];
+    public List<UIImage> inactiveStars { get; } = [];
+    public List<string> soundNames { get; } = [];
+    public UIText txtPoint { get; private set; } = null!;
+    public UIText txtCombo { get; private set; } = null!;
+    public EndGameBonus Bonus { get; private set; } = null!;
+    public UIRect goPanelButton { get; private set; } = null!;
+    public UIButton btnReplay { get; private set; } = null!;
+    public UIButton btnHome { get; private set; } = null!;
+    /// <summary>Where the next-song card sits in the button row.</summary>
+    public UIRect nextSongSlot { get; private set; } = null!;
+    public float delayShowButtons { get; set; } = 3.5f;
+
+    public static EndGameUI Create(Transform parent, GameUI hud)
+    {
+        var layer = UiKit.Layer(parent, "EndPanel");
+        UiKit.Dimmer(layer.transform);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(900, 620), NeonStyle.Gold);
+        var t = card.transform;
+        var title = UiKit.Title(t, "Title", "SONG CLEAR", 44, NeonStyle.Cyan);
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(600, 56));
+
+        var panel = layer.gameObject;
+        layer.gameObject.SetActive(false);
+        var ui = panel.AddComponent<EndGameUI>();
+        for (var k = 0; k < 3; k++)
+        {
+            // The middle star stands higher and larger, like a podium.
+            var x = (k - 1) * 170f;
+            var y = k == 1 ? -150f : -170f;
+            var size = k == 1 ? 150f : 120f;
+            var empty = UiKit.Picture(t, "StarEmpty" + (k + 1), SpriteIds.StarEmpty, new Vector2(size, size));
+            empty.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, y), empty.rect.sizeDelta);
+            var star = UiKit.Picture(t, "Star" + (k + 1), SpriteIds.Star, new Vector2(size, size));
+            star.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, y), star.rect.sizeDelta);
+            star.gameObject.SetActive(false);
+            ui.inactiveStars.Add(empty);
+            ui.Stars.Add(star);
+        }
+
+        var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
+        point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
+        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(700, 110));
+        var combo = UiKit.Title(t, "Combo", "Combo x0", 36, NeonStyle.Magenta);
+        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -80), new Vector2(360, 50));
+        var bonus = EndGameBonus.Create(t);
+        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -80);
+
+        var row = UIFactory.Rect(t, "Buttons");
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 100), new Vector2(0.5f, 0.5f));
+        var slot = UIFactory.Rect(row.transform, "NextSongSlot");
+        slot.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(360, 100), new Vector2(0f, 0.5f));
+        var size2 = new Vector2(200, 84);
+        var replay = UiKit.Button(row.transform, "Replay", "Replay", NeonStyle.Magenta, size2, 32);
+        replay.rect.Place(new Vector2(1f, 0.5f), new Vector2(-220, 0), size2, new Vector2(1f, 0.5f));
+        var home = UiKit.Button(row.transform, "Home", "Home", NeonStyle.Cyan, size2, 32);
+        home.rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, size2, new Vector2(1f, 0.5f));
+        replay.onClick += hud.OnClickReplay;
+        home.onClick += hud.OnClickHome;
+
+        ui.txtPoint = point;
+        ui.txtCombo = combo;
+        ui.Bonus = bonus;
+        ui.goPanelButton = row;
+        ui.btnReplay = replay;
+        ui.btnHome = home;
+        ui.nextSongSlot = slot;
+        return ui;
+    }
+
+    protected override void Awake()
+    {
+        soundNames.Clear();
+        soundNames.AddRange([SoundIds.GetStar1, SoundIds.GetStar2, SoundIds.GetStar3]);
+        goPanelButton.transform.localScale = Vector3.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        GameEventManager.OnRewardVideoSkippedEvent.AddListener(OnSkipVideoReward);
+        GameEventManager.ClickNextSong.AddListener(PlayerNextSong);
+        var game = GameManager.GetInstance();
+        SoundManager.GetInstance()?.OnPlaySound(SoundIds.ScoreUp);
+        CountUp(game?.pointHandle?.Point ?? 0);
+        txtCombo.text = "Combo x" + Math.Max(game?.GetCurrComboCount() ?? 0, game?.maxCombo ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (game?.IsEndless == true)
+        {
+            foreach (var s in inactiveStars) s.gameObject.SetActive(false);
+            foreach (var s in Stars) s.gameObject.SetActive(false);
+        }
+        else
+        {
+            StarInit(game?.starHandle?.StarCount ?? 0);
+        }
+        var delay = RequireFinishSong.Contains(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
+        After(delay, () => Tween.Scale(goPanelButton.transform, Vector3.One, 0.3f, Ease.OutBack));
+    }
+
+    protected override void OnDisable()
+    {
+        GameEventManager.OnRewardVideoSkippedEvent.RemoveListener(OnSkipVideoReward);
+        GameEventManager.ClickNextSong.RemoveListener(PlayerNextSong);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var timer in _timers) StopCoroutine(timer);
+        _countUp?.Kill();
+    }
+
+    public void StarInit(int numStar)
+    {
+        var sound = SoundManager.GetInstance();
+        if (numStar <= 0)
+        {
+            sound?.Play(SoundIds.NoStar, StarVolume, NoStarDelay);
+            Bonus.gameObject.SetActive(false);
+        }
+        else
+        {
+            foreach (var s in Stars) s.gameObject.SetActive(false);
+            for (var k = 0; k < Math.Min(numStar, Stars.Count); k++)
+            {
+                var index = k;
+                var delay = FirstStarDelay + StarGap * k;
+                After(delay, () => PopStar(index));
+                sound?.Play(soundNames[k], StarVolume, delay);
+            }
+            Bonus.Init();
+        }
+        GameAnalytics.Of(World)?.Log(numStar switch
+        {
+            >= 3 => "SONG_FINISH_3_STAR",
+            2 => "SONG_FINISH_2_STAR",
+            1 => "SONG_FINISH_1_STAR",
+            _ => "SONG_FINISH_FAIL",
+        });
+    }
+
+    /// <summary>A rewarded video was skipped: the buttons come back.</summary>
+    public void OnSkipVideoReward() => Tween.Scale(goPanelButton.transform, Vector3.One, 0.35f, Ease.Linear);
+
+    /// <summary>The next song starts from here: the buttons shrink away.</summary>
+    public void PlayerNextSong() => Tween.Scale(goPanelButton.transform, Vector3.Zero, 0.35f, Ease.Linear);
+
+    private void PopStar(int k)
+    {
+        var star = Stars[k];
+        star.gameObject.SetActive(true);
+        star.transform.localScale = Vector3.One;
+        Tween.RotateBy(star.transform, new Vector3(0, 0, 360), 0.7f);
+        Tween.PunchScale(star.transform, new Vector3(0.5f, 0.5f, 0), 0.7f, 10, 1f);
+        inactiveStars[k].gameObject.SetActive(false);
+    }
+
+    private void CountUp(int points)
+    {
+        _countUp?.Kill();
+        txtPoint.text = "0";
+        _countUp = Tween.Value(World, txtPoint, 0f, points, CountUpSeconds, v => txtPoint.text = GameExtend.ToMoney((int)MathF.Round(v)))
+            .OnComplete(() => txtPoint.text = GameExtend.ToMoney(points));
+    }
+
+    private void After(float seconds, Action then) => _timers.Add(StartCoroutine(Delay(seconds, then)));
+
+    private static IEnumerator Delay(float seconds, Action then)
+    {
+        yield return new WaitForSeconds(seconds);
+        then();
+    }
+}

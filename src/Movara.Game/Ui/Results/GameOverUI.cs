@@ -1,0 +1,58 @@
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.UI;
+using Movara.Game.Ads;
+using Movara.Game.Core;
+using Movara.Game.Core.State;
+using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Style;
+
+namespace Movara.Game.Ui.Results;
+
+/// <summary>The end of a lost run: its score, replay and home. The rectangle banner shows while it is open.</summary>
+public sealed class GameOverUI : PanelCore
+{
+    public UIText txtPoint { get; private set; } = null!;
+    public UIButton btnReplay { get; private set; } = null!;
+    public UIButton btnHome { get; private set; } = null!;
+
+    public static GameOverUI Create(Transform parent, GameUI hud)
+    {
+        var layer = UiKit.Layer(parent, "GameOverPanel");
+        UiKit.Dimmer(layer.transform);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(980, 520), NeonStyle.Danger);
+        var t = card.transform;
+        var title = UiKit.Title(t, "Title", "GAME OVER", 72, NeonStyle.Danger);
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(700, 90));
+        var caption = UiKit.Body(t, "Caption", "Score", 28);
+        caption.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 70), new Vector2(300, 40), new Vector2(0f, 0.5f));
+        var point = UiKit.Title(t, "Point", "0", 76, NeonStyle.Gold);
+        point.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(300, 90), new Vector2(0f, 0.5f));
+
+        var size = new Vector2(250, 84);
+        var replay = UiKit.Button(t, "Replay", "Replay", NeonStyle.Magenta, size, 34);
+        replay.rect.Place(new Vector2(0f, 0f), new Vector2(60, 60), size, new Vector2(0f, 0f));
+        var home = UiKit.Button(t, "Home", "Home", NeonStyle.Cyan, size, 34);
+        home.rect.Place(new Vector2(1f, 0f), new Vector2(-60, 60), size, new Vector2(1f, 0f));
+
+        layer.gameObject.SetActive(false);
+        var panel = layer.gameObject.AddComponent<GameOverUI>();
+        panel.PopItem = t;
+        panel.txtPoint = point;
+        panel.btnReplay = replay;
+        panel.btnHome = home;
+        replay.onClick += hud.OnClickReplay;
+        home.onClick += hud.OnClickHome;
+        return panel;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        txtPoint.text = GameExtend.ToMoney(GameManager.GetInstance()?.pointHandle?.Point ?? 0);
+        AdsManager.GetInstance()?.ShowRectBanner();
+    }
+
+    protected override void OnDisable() => AdsManager.GetInstance()?.HideRectBanner();
+}
