@@ -122,7 +122,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
         try
         {
-            stage.Draw(world, width, height);
+            stage.Draw(world, width, height, _overlays.hitBoxes);
             ui.Draw(world, width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

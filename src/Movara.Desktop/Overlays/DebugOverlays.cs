@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Movara.Desktop.Overlays;
 
-/// <summary>Developer overlays: F11 frame statistics, F10 the log, F9 the boxes the pointer can hit.</summary>
+/// <summary>Developer overlays: F11 frame statistics, F10 the log, F9 the boxes the pointer can hit (UI and physics).</summary>
 internal sealed class DebugOverlays
 {
     private static readonly Color Panel = new(6, 8, 20, 210);
@@ -22,10 +22,10 @@ internal sealed class DebugOverlays
         if (frame.WasPressed(InputKey.F9)) hitBoxes = !hitBoxes;
     }
 
-    public void Draw(FrameStats frames, HostLog hostLog, IReadOnlyList<(Rectangle Rect, bool Hit)> boxes, string scene, int drawn)
+    public void Draw(FrameStats frames, HostLog hostLog, IReadOnlyList<Rectangle> boxes, string scene, int drawn)
     {
         if (hitBoxes)
-            foreach (var (rect, _) in boxes) Raylib.DrawRectangleLinesEx(rect, 1, new Color(0, 255, 120, 200));
+            foreach (var rect in boxes) Raylib.DrawRectangleLinesEx(rect, 1, new Color(0, 255, 120, 200));
 
         if (stats)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Movara.Engine.Core;
+using Movara.Engine.Physics;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Raylib_cs;
@@ -26,7 +27,8 @@ internal sealed class WorldRenderer(ArtLibrary art)
     /// <summary>Everything drawn this frame, for the hit-box overlay.</summary>
     public int drawnCount { get; private set; }
 
-    public Camera? Draw(World world, int width, int height)
+    /// <summary>Draws the stage; with <paramref name="showColliders"/> the physics boxes are outlined on top.</summary>
+    public Camera? Draw(World world, int width, int height, bool showColliders = false)
     {
         _camera = Camera.FindMain(world);
         if (_camera == null) return null;
@@ -59,6 +61,7 @@ internal sealed class WorldRenderer(ArtLibrary art)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         DrawSorted(_overlay, overlayPass: true);
+        if (showColliders) DrawColliders(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -256,6 +259,30 @@ internal sealed class WorldRenderer(ArtLibrary art)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static readonly (int A, int B)[] BoxEdges =
+    [
+        (0, 1), (1, 3), (3, 2), (2, 0), (4, 5), (5, 7), (7, 6), (6, 4), (0, 4), (1, 5), (2, 6), (3, 7),
+    ];
+
+    private static void DrawColliders(World world)
+    {
+        var color = new Color(0, 255, 120, 220);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var go in world.Objects)
+        {
+            if (!go.activeInHierarchy) continue;
+            var box = go.GetComponent<BoxCollider>();
+            if (box == null || !box.enabled) continue;
+            var m = go.transform.localToWorldMatrix;
+            for (var i = 0; i < 8; i++)
+            {
+                var local = box.center + box.size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+                corners[i] = Draw3D.ToRaylib(Vector3.Transform(local, m));
+            }
+            foreach (var (a, b) in BoxEdges) Raylib.DrawLine3D(corners[a], corners[b], color);
+        }
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -42,7 +42,7 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>The element rectangles drawn this frame, for the hit-box overlay (screen pixels, y down).</summary>
-    public List<(Rectangle Rect, bool Hit)> boxes { get; } = [];
+    public List<Rectangle> boxes { get; } = [];
 
     public void Draw(World world, int width, int height)
     {
@@ -108,7 +108,7 @@ internal sealed class UIRenderer : IDisposable
                 case UIText text: DrawText(node, frame, text); break;
                 case UIProgressBar bar: DrawBar(node, frame, bar); break;
             }
-            if (g.raycastTarget) boxes.Add((ToScreen(node.bounds), true));
+            if (g.raycastTarget) boxes.Add(ToScreen(node.bounds));
         }
     }
 
