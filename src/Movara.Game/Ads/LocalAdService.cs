@@ -150,7 +150,7 @@ public sealed class LocalAdService : Component, IAdService
 
     private void Build(Transform root)
     {
-        rewardedOverlay = Overlay(root, "RewardedVideo", NeonStyle.Magenta, "Movara Nights", "New neon songs every week.\nSlice them all!", out var card);
+        rewardedOverlay = Overlay(root, "RewardedVideo", NeonStyle.Magenta, "Movara Nights", "New neon songs every week. Slice them all!", out var card);
         var pill = UIFactory.Image(card, "Countdown", NeonStyle.Gold.WithAlpha(0.18f), 999);
         pill.borderWidth = 2;
         pill.borderColor = NeonStyle.Gold;
@@ -171,9 +171,9 @@ public sealed class LocalAdService : Component, IAdService
         banner = bannerCard.rect;
         Chip(bannerCard.transform);
         var bannerTitle = UiKit.Title(bannerCard.transform, "Title", "Neon Drive", 34, NeonStyle.Cyan);
-        bannerTitle.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -86), new Vector2(260, 50));
+        bannerTitle.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -82), new Vector2(260, 50), new Vector2(0.5f, 0.5f));
         var bannerBody = UiKit.Body(bannerCard.transform, "Body", "3 new songs to slice", 22);
-        bannerBody.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(260, 40));
+        bannerBody.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(260, 40));
         var get = UiKit.Button(bannerCard.transform, "Get", "Get", NeonStyle.Magenta, new Vector2(140, 50), 24);
         get.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 44), get.rect.sizeDelta, new Vector2(0.5f, 0.5f));
         banner.gameObject.SetActive(false);

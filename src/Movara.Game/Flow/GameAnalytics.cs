@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Game.Home;
 
 namespace Movara.Game.Flow;
 
@@ -7,7 +8,7 @@ namespace Movara.Game.Flow;
 /// dropped with an error line when the client is not ready. A service of the world; a world
 /// without one logs nothing.
 /// </summary>
-public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorLog)
+public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorLog) : IAnalyticsLog
 {
     public const string ScreenClassInGame = "In Game";
 
@@ -23,6 +24,8 @@ public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorL
         if (!Ready()) return;
         client.LogEvent(eventName, eventName, eventName);
     }
+
+    public void LogEvent(string name) => Log(name);
 
     public void SetScreen(string screenName, string screenClass)
     {

@@ -1,5 +1,7 @@
 using Movara.Engine.Core;
+using Movara.Game.Ads;
 using Movara.Game.Catalogue;
+using Movara.Game.Flow;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Score;
@@ -8,7 +10,8 @@ namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
-/// missing: the catalogue and song cache, the lives and the game state.
+/// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
+/// behind the loading popup, the end of a song) and the ads.
 /// </summary>
 public static class GameInstall
 {
@@ -22,10 +25,14 @@ public static class GameInstall
         world.DontDestroyOnLoad(livesObject);
         var lives = livesObject.AddComponent(new Health(Core.Prefs.GamePrefs.Of(world), new SystemWallClock()));
 
-        if (GameManager.instance != null) return;
-        var game = world.CreateObject("GameManager").AddComponent<GameManager>();
-        game.Data = data.GameData;
-        game.PlayerLive = lives;
-        game.scoreFactory = new ScoreFactory();
+        if (GameManager.instance == null)
+        {
+            var game = world.CreateObject("GameManager").AddComponent<GameManager>();
+            game.Data = data.GameData;
+            game.PlayerLive = lives;
+            game.scoreFactory = new ScoreFactory();
+        }
+        if (GameFlow.instance == null) world.CreateObject("GameFlow").AddComponent<GameFlow>().log = log;
+        if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
     }
 }

@@ -5,6 +5,8 @@ using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Home;
+using Movara.Game.Ui.Panels;
+using Movara.Engine.Services.Network;
 
 namespace Movara.Game.Scenes;
 
@@ -17,6 +19,7 @@ namespace Movara.Game.Scenes;
 public static class HomeScene
 {
     public const string Name = "Home";
+    public const int PanelSortingOrder = 50;
 
     private const float FloorY = -3f;
     private const float FloorFar = 140f;
@@ -40,7 +43,29 @@ public static class HomeScene
         BuildFloor(world, stage.transform, sky);
 
         GameInstall.EnsureInstalled(world, Console.Error.WriteLine);
+        UseHomeServices(world, Console.Error.WriteLine);
+        // The panels come first: the home panel's announcements open the alert as the screen is built.
+        BuildPanels(world);
         HomeScreen.Build(world);
+    }
+
+    private static void UseHomeServices(World world, Action<string> log) => HomeServices.Use(world, new HomeServices
+    {
+        Popups = new PanelStackPopups(world, log),
+        Video = new AdsRewardedVideo(),
+        Analytics = new FlowAnalytics(world),
+        Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
+        Log = log,
+    });
+
+    /// <summary>The popups of the home scene over the screen; the alert last, so it draws over the others.</summary>
+    private static void BuildPanels(World world)
+    {
+        var canvas = UIFactory.Canvas(world, "PanelCanvas", PanelSortingOrder);
+        var manager = canvas.gameObject.AddComponent<ManagerUI>();
+        var moreLife = MoreLifeUIPanel.Create(canvas.transform);
+        var alert = AlertUIPanel.Create(canvas.transform);
+        manager.Init([moreLife, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

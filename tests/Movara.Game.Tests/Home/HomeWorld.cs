@@ -44,7 +44,11 @@ internal sealed class HomeWorld : IDisposable
             Log = Log.Add,
         });
         World.Scenes.Register("Home", BuildHome);
-        World.Scenes.Register("InGame", _ => InGameLoads++);
+        World.Scenes.Register("InGame", w =>
+        {
+            InGameLoads++;
+            InGameBuild?.Invoke(w);
+        });
         beforeHome?.Invoke(this);
         World.Scenes.LoadScene("Home");
         Frame();
@@ -64,6 +68,8 @@ internal sealed class HomeWorld : IDisposable
     public World World { get; }
     public HomeScreenParts Parts { get; private set; } = null!;
     public int InGameLoads { get; private set; }
+    /// <summary>What the stand-in play scene holds (the next-song card, the background downloader).</summary>
+    public Action<World>? InGameBuild { get; set; }
 
     public string AssetsDirectory => Path.Combine(Temp.Path, "assets");
     public string DataDirectory => Path.Combine(Temp.Path, "data");

@@ -22,7 +22,7 @@ public class SongCatalogueTests
     {
         foreach (var song in Shipped.ListSong)
         {
-            var seconds = Composer.Compose(SongSpecFactory.For(song)).Seconds;
+            var seconds = Composer.Compose(SongRecipes.For(song)).Seconds;
             Assert.InRange(seconds, 60, 150);
         }
     }

@@ -7,7 +7,7 @@ namespace Movara.Tools.Tests.Foundry;
 
 public class ChartWriterTests
 {
-    private static readonly Composition Song = Composer.Compose(new SongSpec("Chart", 9, GenreStyles.Pop, 112, 80));
+    private static readonly Composition Song = Composer.Compose(new SongRecipe("Chart", 9, GenreStyles.Pop, 112, 80));
 
     [Theory]
     [InlineData(SongLevel.Easy)]

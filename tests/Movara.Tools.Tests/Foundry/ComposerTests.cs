@@ -16,7 +16,7 @@ public class ComposerTests
     }
 
     private static Composition Compose(string style, int bpm, ulong seed = 42, double seconds = 80) =>
-        Composer.Compose(new SongSpec("Test", seed, GenreStyles.Find(style)!, bpm, seconds));
+        Composer.Compose(new SongRecipe("Test", seed, GenreStyles.Find(style)!, bpm, seconds));
 
     [Theory]
     [InlineData(70)]

@@ -18,7 +18,7 @@ public class HeardChartTests
     public void Detector_hears_nine_in_ten_entries_of_the_encoded_song(string style, int bpm, SongLevel level)
     {
         using var folder = new TempFolder();
-        var song = Composer.Compose(new SongSpec("Heard", 5, GenreStyles.Find(style)!, bpm, 62));
+        var song = Composer.Compose(new SongRecipe("Heard", 5, GenreStyles.Find(style)!, bpm, 62));
         const double seconds = 30;
         var mp3 = Path.Combine(folder.Path, "heard.mp3");
         LameEncoder.Encode(SongFoundry.RenderPcm(song, seconds), Timeline.SampleRate, mp3, "Heard");

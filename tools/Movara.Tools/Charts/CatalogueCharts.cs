@@ -19,7 +19,7 @@ public static class CatalogueCharts
                 results.Add((song, new ChartReport([$"chart {path} is missing"], 0, 0, 0, 0)));
                 continue;
             }
-            var frames = Frames.Of(Composer.Compose(SongSpecFactory.For(song)).TotalSamples);
+            var frames = Frames.Of(Composer.Compose(SongRecipes.For(song)).TotalSamples);
             var report = ChartChecker.Check(File.ReadAllText(path), song.songInfo.ModeDifficult, frames,
                 song.songInfo.spaceFastNode, song.songInfo.spaceAverageNode);
             results.Add((song, report));

@@ -85,11 +85,11 @@ public static class FoundryCommand
         Directory.CreateDirectory(folder);
         Parallel.ForEach(songs, song =>
         {
-            var composition = Composer.Compose(SongSpecFactory.For(song));
+            var composition = Composer.Compose(SongRecipes.For(song));
             var pcm = SongFoundry.RenderPcm(composition, seconds);
             using var file = File.Create(Path.Combine(folder, Path.ChangeExtension(song.songInfo.fileName, ".wav")));
             WavFile.Write(file, pcm, Timeline.SampleRate);
-            Console.WriteLine($"{song.title}: {composition.Spec.Style.Name} {composition.Spec.Bpm} bpm, {string.Join(' ', composition.Arrangement.Sections.Select(s => $"{s.Kind}{s.Bars}"))}");
+            Console.WriteLine($"{song.title}: {composition.Recipe.Style.Name} {composition.Recipe.Bpm} bpm, {string.Join(' ', composition.Arrangement.Sections.Select(s => $"{s.Kind}{s.Bars}"))}");
         });
         return 0;
     }

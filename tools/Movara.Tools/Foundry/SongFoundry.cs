@@ -19,7 +19,7 @@ public sealed class SongFoundry(string bucketRoot, string chartsFolder, Func<str
     public SongBuild Build(SongItemInfo song)
     {
         var clock = Stopwatch.StartNew();
-        var composition = Composer.Compose(SongSpecFactory.For(song));
+        var composition = Composer.Compose(SongRecipes.For(song));
         var pcm = RenderPcm(composition);
         var mp3 = BucketPath.Combine(bucketRoot, song.songInfo.folder, song.songInfo.fileName);
         LameEncoder.Encode(pcm, Timeline.SampleRate, mp3, Path.GetFileNameWithoutExtension(song.title));
@@ -34,7 +34,7 @@ public sealed class SongFoundry(string bucketRoot, string chartsFolder, Func<str
             entries = OnsetMatch.KeepHeard(entries, onsets, VerifyTolerance);
         }
         WriteChart(song, entries);
-        return new SongBuild(song.title, song.genal.ToString(), song.songInfo.ModeDifficult.ToString(), composition.Spec.Bpm,
+        return new SongBuild(song.title, song.genal.ToString(), song.songInfo.ModeDifficult.ToString(), composition.Recipe.Bpm,
             composition.Seconds, entries.Count, written - entries.Count, heardShare, new FileInfo(mp3).Length, clock.Elapsed.TotalSeconds);
     }
 
@@ -43,7 +43,7 @@ public sealed class SongFoundry(string bucketRoot, string chartsFolder, Func<str
     {
         var limit = seconds is null ? (long?)null : (long)(seconds.Value * Timeline.SampleRate);
         var audio = SongRenderer.Render(composition, limit);
-        return Pcm16.Interleave(audio, composition.Spec.Seed);
+        return Pcm16.Interleave(audio, composition.Recipe.Seed);
     }
 
     private void WriteChart(SongItemInfo song, IReadOnlyList<int> entries)

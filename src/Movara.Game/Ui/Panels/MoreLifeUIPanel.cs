@@ -34,22 +34,23 @@ public sealed class MoreLifeUIPanel : PanelCore
         UiKit.Dimmer(layer.transform);
         var card = UiKit.Card(layer.transform, "Card", new Vector2(640, 470), NeonStyle.Magenta);
         var t = card.transform;
-        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.4f));
+        var center = new Vector2(0.5f, 0.5f);
+        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(320, 320), NeonStyle.Magenta.WithAlpha(0.4f));
         glow.blend = BlendMode.Additive;
-        glow.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), glow.rect.sizeDelta);
+        glow.rect.anchoredPosition = new Vector2(0, 150);
         var heart = UiKit.Picture(t, "Heart", SpriteIds.Heart, new Vector2(120, 120));
-        heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), heart.rect.sizeDelta);
+        heart.rect.anchoredPosition = new Vector2(0, 150);
         var title = UiKit.Title(t, "Title", "More Lives", 48, NeonStyle.Magenta);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(560, 60));
+        title.rect.Place(center, new Vector2(0, 62), new Vector2(560, 60));
         var body = UiKit.Body(t, "Body", "Every song costs a life. One comes back every 10 minutes.", 24);
-        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -282), new Vector2(540, 60));
+        body.rect.Place(center, new Vector2(0, 2), new Vector2(520, 64));
 
-        var size = new Vector2(250, 96);
+        var size = new Vector2(250, 110);
         var buy = UiKit.Button(t, "Cash", "", NeonStyle.Gold, size);
-        buy.rect.Place(new Vector2(0.5f, 0f), new Vector2(-140, 78), size, new Vector2(0.5f, 0.5f));
+        buy.rect.Place(center, new Vector2(-140, -130), size);
         Offer(buy, "+5", SpriteIds.Coin, out var price);
         var video = UiKit.Button(t, "Video", "", NeonStyle.Cyan, size);
-        video.rect.Place(new Vector2(0.5f, 0f), new Vector2(140, 78), size, new Vector2(0.5f, 0.5f));
+        video.rect.Place(center, new Vector2(140, -130), size);
         Offer(video, "+2", SpriteIds.IconVideo, out var free);
         free.text = "Watch";
 
@@ -72,17 +73,19 @@ public sealed class MoreLifeUIPanel : PanelCore
     // A big "+n" with a heart, and the price line under it.
     private static void Offer(UIButton button, string amount, string sprite, out UIText price)
     {
+        var center = new Vector2(0.5f, 0.5f);
         var label = UiKit.LabelOf(button);
         label.text = amount;
-        label.fontSize = 40;
-        label.rect.Place(new Vector2(0.5f, 1f), new Vector2(-20, -30), new Vector2(120, 50));
-        var heart = UiKit.Picture(button.transform, "Heart", SpriteIds.Heart, new Vector2(40, 40));
-        heart.rect.Place(new Vector2(0.5f, 1f), new Vector2(50, -30), heart.rect.sizeDelta);
+        label.fontSize = 44;
+        label.rect.Place(center, new Vector2(-18, 20), new Vector2(90, 54));
+        var heart = UiKit.Picture(button.transform, "Heart", SpriteIds.Heart, new Vector2(42, 42));
+        heart.rect.anchoredPosition = new Vector2(44, 20);
         var icon = UiKit.Picture(button.transform, "PriceIcon", sprite, new Vector2(30, 30));
-        icon.rect.Place(new Vector2(0.5f, 0f), new Vector2(-44, 24), icon.rect.sizeDelta);
+        icon.rect.anchoredPosition = new Vector2(-44, -28);
         price = UIFactory.Text(button.transform, "Price", "", 26, Color4.White);
         price.bold = true;
-        price.rect.Place(new Vector2(0.5f, 0f), new Vector2(16, 24), new Vector2(120, 34));
+        price.align = TextAlign.Left;
+        price.rect.Place(center, new Vector2(22, -28), new Vector2(100, 34));
     }
 
     protected override void OnEnable()

@@ -77,21 +77,22 @@ public sealed class EndGameUI : Component
 
         var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
         point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
-        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(700, 110));
+        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -45), new Vector2(700, 110));
         var combo = UiKit.Title(t, "Combo", "Combo x0", 36, NeonStyle.Magenta);
-        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -80), new Vector2(360, 50));
+        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -130), new Vector2(360, 50));
         var bonus = EndGameBonus.Create(t);
-        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -80);
+        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -130);
 
         var row = UIFactory.Rect(t, "Buttons");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 100), new Vector2(0.5f, 0.5f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(820, 100), new Vector2(0.5f, 0.5f));
+        // The next-song card goes at the left of the row; the buttons stay centred until it comes.
         var slot = UIFactory.Rect(row.transform, "NextSongSlot");
-        slot.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(360, 100), new Vector2(0f, 0.5f));
+        slot.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(300, 100), new Vector2(0f, 0.5f));
         var size2 = new Vector2(200, 84);
         var replay = UiKit.Button(row.transform, "Replay", "Replay", NeonStyle.Magenta, size2, 32);
-        replay.rect.Place(new Vector2(1f, 0.5f), new Vector2(-220, 0), size2, new Vector2(1f, 0.5f));
+        replay.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-115, 0), size2);
         var home = UiKit.Button(row.transform, "Home", "Home", NeonStyle.Cyan, size2, 32);
-        home.rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, size2, new Vector2(1f, 0.5f));
+        home.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(115, 0), size2);
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
 

@@ -14,6 +14,7 @@ namespace Movara.Game.Ui.Results;
 public sealed class GameOverUI : PanelCore
 {
     public UIText txtPoint { get; private set; } = null!;
+    public UIText txtCombo { get; private set; } = null!;
     public UIButton btnReplay { get; private set; } = null!;
     public UIButton btnHome { get; private set; } = null!;
 
@@ -30,6 +31,11 @@ public sealed class GameOverUI : PanelCore
         var point = UiKit.Title(t, "Point", "0", 76, NeonStyle.Gold);
         point.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(300, 90), new Vector2(0f, 0.5f));
 
+        var comboCaption = UiKit.Body(t, "ComboCaption", "Best combo", 28);
+        comboCaption.rect.Place(new Vector2(1f, 0.5f), new Vector2(-60, 70), new Vector2(300, 40), new Vector2(1f, 0.5f));
+        var combo = UiKit.Title(t, "Combo", "0", 76, NeonStyle.Magenta);
+        combo.rect.Place(new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
+
         var size = new Vector2(250, 84);
         var replay = UiKit.Button(t, "Replay", "Replay", NeonStyle.Magenta, size, 34);
         replay.rect.Place(new Vector2(0f, 0f), new Vector2(60, 60), size, new Vector2(0f, 0f));
@@ -40,6 +46,7 @@ public sealed class GameOverUI : PanelCore
         var panel = layer.gameObject.AddComponent<GameOverUI>();
         panel.PopItem = t;
         panel.txtPoint = point;
+        panel.txtCombo = combo;
         panel.btnReplay = replay;
         panel.btnHome = home;
         replay.onClick += hud.OnClickReplay;
@@ -50,7 +57,9 @@ public sealed class GameOverUI : PanelCore
     protected override void OnEnable()
     {
         base.OnEnable();
-        txtPoint.text = GameExtend.ToMoney(GameManager.GetInstance()?.pointHandle?.Point ?? 0);
+        var game = GameManager.GetInstance();
+        txtPoint.text = GameExtend.ToMoney(game?.pointHandle?.Point ?? 0);
+        txtCombo.text = game?.GetmaxCombo() ?? "0";
         AdsManager.GetInstance()?.ShowRectBanner();
     }
 

@@ -51,18 +51,19 @@ public sealed class ReviveUI : PanelCore
         var main = UIFactory.Rect(t, "Main");
         main.Stretch();
         var title = UiKit.Title(main.transform, "Title", "REVIVE?", 60, NeonStyle.Lime);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(500, 76));
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(500, 76), new Vector2(0.5f, 0.5f));
         var body = UiKit.Body(main.transform, "Body", "Keep your run going!", 28);
-        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(500, 40));
+        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -146), new Vector2(500, 40), new Vector2(0.5f, 0.5f));
         var ring = UiKit.Picture(main.transform, "Ring", SpriteIds.Ring, new Vector2(170, 170), NeonStyle.Lime);
         ring.blend = BlendMode.Additive;
-        ring.rect.anchoredPosition = new Vector2(0, 10);
+        ring.rect.anchoredPosition = new Vector2(0, -6);
         var counter = UiKit.Title(main.transform, "Counter", "5", 96, Color4.White);
-        counter.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(200, 120));
+        counter.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(200, 120));
 
         var size = new Vector2(320, 90);
         var video = UiKit.Button(main.transform, "ReviveVideo", "Watch video", NeonStyle.Cyan, size, 32);
         video.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), size, new Vector2(0.5f, 0.5f));
+        UiKit.LabelOf(video).rect.Stretch(70, 16, 4, 4);
         var icon = UiKit.Picture(video.transform, "Icon", SpriteIds.IconVideo, new Vector2(40, 40));
         icon.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), icon.rect.sizeDelta, new Vector2(0f, 0.5f));
         var cash = UiKit.Button(main.transform, "ReviveCash", "", NeonStyle.Gold, size, 36);

@@ -6,6 +6,8 @@ public static class SongForm
     public const double MinSeconds = 60;
     public const double MaxSeconds = 150;
 
+    private static readonly int[] UnitBars = [2, 4, 8];
+
     private static readonly (SectionKind Kind, int Units)[][] Variants =
     [
         [(SectionKind.Intro, 1), (SectionKind.Verse, 2), (SectionKind.Chorus, 2), (SectionKind.Verse, 2), (SectionKind.Chorus, 2), (SectionKind.Outro, 1)],
@@ -24,7 +26,8 @@ public static class SongForm
         foreach (var variant in Variants)
         {
             var units = variant.Sum(s => s.Units);
-            for (var unitBars = 2; unitBars <= 8; unitBars += 2)
+            // Units of 2, 4 or 8 bars keep every section a whole number of two-bar halves of a phrase.
+            foreach (var unitBars in UnitBars)
             {
                 var seconds = Seconds(units * unitBars, bpm);
                 if (seconds < MinSeconds || seconds > MaxSeconds - 8) continue;
