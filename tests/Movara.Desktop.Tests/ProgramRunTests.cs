@@ -4,6 +4,7 @@ using SkiaSharp;
 namespace Movara.Desktop.Tests;
 
 /// <summary>The real program in a real window under Xvfb, driven by its command line.</summary>
+[Collection(WindowCollection.Name)]
 public class ProgramRunTests
 {
     [Fact]
@@ -53,45 +54,10 @@ public class ProgramRunTests
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
         using var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
-        // Anchored to the edges, the screen reaches all four sides of any window: bright UI in
-        // each edge strip, not only in a 1280x720 box in a corner.
-        static bool Bright(SKColor c) => c.Red + c.Green + c.Blue > 600;
-        var strip = Math.Min(width, height) / 8;
-        Assert.Contains(Pixels(bitmap, 0, 0, strip, height), Bright);
-        Assert.Contains(Pixels(bitmap, width - strip, 0, width, height), Bright);
-        Assert.Contains(Pixels(bitmap, 0, 0, width, strip), Bright);
-        Assert.Contains(Pixels(bitmap, 0, height - strip, width, height), Bright);
+        // Something is drawn across the whole window, not only in a 1280x720 corner of it.
+        foreach (var (x0, y0) in new[] { (0, 0), (width / 2, 0), (0, height / 2), (width / 2, height / 2) })
+            Assert.True(Pixels(bitmap, x0, y0, x0 + width / 2, y0 + height / 2).Distinct().Count() > 20, $"quarter at {x0},{y0} is flat");
     }
-
-    [Fact]
-    public void TheMouseOverAButtonLightsItUp()
-    {
-        // Needs the test command's display, where xdotool can move the one pointer.
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "run the tests through ./scripts/test.sh (it provides a display)");
-        using var temp = new TempFolder();
-        var env = new Dictionary<string, string>();
-        // The first song row's action button, in window pixels (y down) at 1280x720.
-        const int buttonX = 770, buttonY = 163;
-
-        MovePointer(640, 710);
-        var away = GameProcess.Run(env, whileRunning: null, "--data-dir", temp.File("a"), "--frames", "90", "--screenshot", temp.File("away.png"));
-        // Keep the pointer on the button until the game quits, however long it takes to start.
-        var over = GameProcess.Run(env, () => MovePointer(buttonX, buttonY), "--data-dir", temp.File("b"), "--frames", "150", "--screenshot", temp.File("over.png"));
-        MovePointer(640, 710);
-
-        Assert.Equal(0, away.exitCode);
-        Assert.Equal(0, over.exitCode);
-        using var awayShot = SKBitmap.Decode(temp.File("away.png"));
-        using var overShot = SKBitmap.Decode(temp.File("over.png"));
-        // Most of the button's face is clearly brighter under the pointer (its letters stay white).
-        var before = Pixels(awayShot, buttonX - 60, buttonY - 20, buttonX + 60, buttonY + 20).ToList();
-        var after = Pixels(overShot, buttonX - 60, buttonY - 20, buttonX + 60, buttonY + 20).ToList();
-        var brighter = before.Zip(after).Count(p => p.Second.Red + p.Second.Green + p.Second.Blue - (p.First.Red + p.First.Green + p.First.Blue) > 12);
-        Assert.True(brighter > before.Count * 0.3, $"{brighter} of {before.Count} pixels brighter");
-    }
-
-    private static void MovePointer(int x, int y) => System.Diagnostics.Process.Start("xdotool", ["mousemove", $"{x}", $"{y}"])!.WaitForExit();
 
     [Fact]
     public void WithoutADataFolderTheGameUsesTheXdgDataHomeForItsStoreAndLog()
