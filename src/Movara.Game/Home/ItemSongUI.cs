@@ -56,6 +56,8 @@ public sealed class ItemSongUI : Component
     private double _rotateUntil;
     private bool _previewOnDownload;
     private bool _startListening;
+    // A start is on its way: further presses would spend more lives on the same song.
+    private bool _starting;
     private Action<TransferState> _actionDownload = null!;
 
     public SongItemInfo info { get; private set; } = null!;
@@ -169,7 +171,7 @@ public sealed class ItemSongUI : Component
 
     public void OnClickPlay()
     {
-        if (!IsCached && !IsShipped) return;
+        if (_starting || (!IsCached && !IsShipped)) return;
         if (Cache?.CheckDownloadingStatus() == true)
         {
             Alert(HomeTexts.OtherTaskDownloading);
@@ -182,6 +184,7 @@ public sealed class ItemSongUI : Component
             return;
         }
         StopPreviewOnDownload();
+        _starting = true;
         GameEventManager.OnClickPlay.Invoke();
         StartCoroutine(StartAfterDelay());
     }
@@ -273,6 +276,7 @@ public sealed class ItemSongUI : Component
     private IEnumerator StartAfterDelay()
     {
         yield return new WaitForSeconds(PlayDelay);
+        _starting = false;
         SongStarter.Start(this, info);
     }
 
