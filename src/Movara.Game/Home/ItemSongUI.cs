@@ -147,6 +147,8 @@ public sealed class ItemSongUI : Component
         GameEventManager.ListenSongEvent.RemoveListener(OnListenSong);
         StopPreviewOnDownload();
         SetSpinning(false);
+        // Hiding the row stops its pending start.
+        _starting = false;
     }
 
     protected override void OnDestroy()
