@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Home;
 using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
 
@@ -62,6 +63,8 @@ public static class InGameHud
         hud.alert2InGame = AlertIconInGame.Create(root);
         hud.goRevive.goGameOverPnl = hud.goGameOver;
         hud.goRevive.alertInGame = hud.alertInGame;
+        var slot = hud.goEndPanel.nextSongSlot;
+        NextSongCardTemplate.Build(slot.transform, slot.sizeDelta).alertInGame = hud.alertInGame;
 
         hudObject.SetActive(true);
         return hud;
