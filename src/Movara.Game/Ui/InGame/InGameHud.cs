@@ -54,6 +54,7 @@ public static class InGameHud
         hud.goPausePanel = PauseUI.Create(root, hud);
         BuildResumeCounter(root, hud);
         hud.goEndPanel = EndGameUI.Create(root, hud);
+        BuildNextSong(root, hud.goEndPanel);
         var rewards = UIFactory.Rect(root, "RewardPanelUI");
         rewards.Stretch();
         rewards.gameObject.AddComponent<RewardPanelUI>().runner = hud;
@@ -192,6 +193,18 @@ public static class InGameHud
         fx.FeverTime.lifetime = 2.5f;
         hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
         hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "GIFT +1", NeonStyle.Gold, 44, new Vector2(0, -40));
+    }
+
+    // The next-song card sits in the results' button row but lives from the start, hidden with its layer.
+    private static void BuildNextSong(Transform parent, EndGameUI results)
+    {
+        var layer = UiKit.Layer(parent, "NextSongLayer");
+        layer.alpha = 0f;
+        layer.blocksRaycasts = false;
+        var card = NextSongCardTemplate.Build(layer.transform);
+        card.gameObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), EndGameUI.NextSongPosition, NextSongCardTemplate.Size);
+        results.nextSongLayer = layer;
+        results.nextSongShown = () => card.IsShown;
     }
 
     private static void BuildResumeCounter(Transform parent, GameUI hud)
