@@ -9,11 +9,7 @@ internal static class GameProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        Run(environment, whileRunning: null, args);
-
-    /// <summary>Runs the game and calls <paramref name="whileRunning"/> every 100 ms until it quits.</summary>
-    public static Result Run(IReadOnlyDictionary<string, string> environment, Action? whileRunning, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "movara.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
@@ -37,13 +33,7 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
-        while (whileRunning != null && !process.HasExited && DateTime.UtcNow < deadline)
-        {
-            whileRunning();
-            process.WaitForExit(100);
-        }
-        if (!process.WaitForExit(deadline - DateTime.UtcNow))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("The game did not quit within two minutes.");

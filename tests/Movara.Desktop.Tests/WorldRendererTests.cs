@@ -11,6 +11,7 @@ using Raylib_cs;
 namespace Movara.Desktop.Tests;
 
 /// <summary>The stage renderer in a real window of this process (the test command's display).</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WorldRendererTests
 {
     private const int Width = 320;

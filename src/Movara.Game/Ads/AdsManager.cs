@@ -1,7 +1,6 @@
 using Movara.Engine.Core;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
-using Movara.Game.Home;
 
 namespace Movara.Game.Ads;
 
@@ -11,7 +10,7 @@ namespace Movara.Game.Ads;
 /// of the pause and game-over panels. Lives across scene loads; a later copy removes itself.
 /// Without a service set before it wakes it runs the local house ads.
 /// </summary>
-public sealed class AdsManager : Component, IRewardedVideo
+public sealed class AdsManager : Component
 {
     /// <summary>Interstitials need a star total above this.</summary>
     public const int AdsLv = 999;

@@ -1,5 +1,4 @@
 using Movara.Engine.Core;
-using Movara.Game.Home;
 
 namespace Movara.Game.Flow;
 
@@ -8,13 +7,17 @@ namespace Movara.Game.Flow;
 /// dropped with an error line when the client is not ready. A service of the world; a world
 /// without one logs nothing.
 /// </summary>
-public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorLog) : IAnalyticsLog
+public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorLog)
 {
     public const string ScreenClassInGame = "In Game";
 
     public IAnalyticsClient client { get; } = client;
 
     public static void Use(World world, GameAnalytics analytics) => world.Services.Set(analytics);
+
+    /// <summary>Analytics kept as JSON lines in the player's data folder; problems go to <paramref name="log"/>.</summary>
+    public static GameAnalytics InDataFolder(string dataDirectory, Action<string> log) =>
+        new(new JsonLinesAnalytics(Path.Combine(dataDirectory, JsonLinesAnalytics.FileName), TimeProvider.System, log), log);
 
     public static GameAnalytics? Of(World world) => world.Services.Get<GameAnalytics>();
 
@@ -24,8 +27,6 @@ public sealed class GameAnalytics(IAnalyticsClient client, Action<string> errorL
         if (!Ready()) return;
         client.LogEvent(eventName, eventName, eventName);
     }
-
-    public void LogEvent(string name) => Log(name);
 
     public void SetScreen(string screenName, string screenClass)
     {

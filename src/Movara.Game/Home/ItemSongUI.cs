@@ -56,6 +56,8 @@ public sealed class ItemSongUI : Component
     private double _rotateUntil;
     private bool _previewOnDownload;
     private bool _startListening;
+    // A start is on its way: further presses would spend more lives on the same song.
+    private bool _starting;
     private Action<TransferState> _actionDownload = null!;
 
     public SongItemInfo info { get; private set; } = null!;
@@ -145,6 +147,8 @@ public sealed class ItemSongUI : Component
         GameEventManager.ListenSongEvent.RemoveListener(OnListenSong);
         StopPreviewOnDownload();
         SetSpinning(false);
+        // Hiding the row stops its pending start.
+        _starting = false;
     }
 
     protected override void OnDestroy()
@@ -169,7 +173,7 @@ public sealed class ItemSongUI : Component
 
     public void OnClickPlay()
     {
-        if (!IsCached && !IsShipped) return;
+        if (_starting || (!IsCached && !IsShipped)) return;
         if (Cache?.CheckDownloadingStatus() == true)
         {
             Alert(HomeTexts.OtherTaskDownloading);
@@ -182,6 +186,7 @@ public sealed class ItemSongUI : Component
             return;
         }
         StopPreviewOnDownload();
+        _starting = true;
         GameEventManager.OnClickPlay.Invoke();
         StartCoroutine(StartAfterDelay());
     }
@@ -273,6 +278,7 @@ public sealed class ItemSongUI : Component
     private IEnumerator StartAfterDelay()
     {
         yield return new WaitForSeconds(PlayDelay);
+        _starting = false;
         SongStarter.Start(this, info);
     }
 

@@ -7,6 +7,7 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Flow;
 
 namespace Movara.Game.Home;
 
@@ -92,7 +93,13 @@ public sealed class MusicListUI : Component
     }
 
     public void OnSelectAllGenal() => HandleTab(TabAll);
-    public void OnSelectUpload() => HandleTab(TabUpload);
+    /// <summary>The imported songs need read and write access to the music; without both the tab stays.</summary>
+    public void OnSelectUpload()
+    {
+        var flow = GameFlow.instance;
+        if (flow != null && !(flow.AskAccessPermission(GameFlow.ReadStoragePermission) && flow.AskAccessPermission(GameFlow.WriteStoragePermission))) return;
+        HandleTab(TabUpload);
+    }
     public void OnSelectRockGenal() => HandleTab(TabRock);
     public void OnSelectPianoGenal() => HandleTab(TabPiano);
     public void OnSelectEDMGenal() => HandleTab(TabEDM);

@@ -7,6 +7,7 @@ using Movara.Game.Art;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
 using Movara.Engine.Services.Network;
+using Movara.Audio.Playback;
 
 namespace Movara.Game.Scenes;
 
@@ -49,14 +50,19 @@ public static class HomeScene
         HomeScreen.Build(world);
     }
 
-    private static void UseHomeServices(World world, Action<string> log) => HomeServices.Use(world, new HomeServices
+    private static void UseHomeServices(World world, Action<string> log)
     {
-        Popups = new PanelStackPopups(world, log),
-        Video = new AdsRewardedVideo(),
-        Analytics = new FlowAnalytics(world),
-        Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
-        Log = log,
-    });
+        var output = world.Services.Get<IAudioOutput>();
+        HomeServices.Use(world, new HomeServices
+        {
+            Popups = new PanelStackPopups(world, log),
+            Video = new AdsRewardedVideo(),
+            Analytics = new FlowAnalytics(world),
+            Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(new OutputMusicPlayer(output)),
+            Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
+            Log = log,
+        });
+    }
 
     /// <summary>The popups of the home scene over the screen; the alert last, so it draws over the others.</summary>
     private static void BuildPanels(World world)

@@ -6,6 +6,8 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Flow;
+using Movara.Game.Ui.Panels;
 using Movara.Game.Home;
 using Movara.Game.Lives;
 using Movara.Game.Score;
@@ -171,5 +173,7 @@ internal sealed class HomeWorld : IDisposable
         GameManager.ResetInstance();
         MusicMapUIPanel.ResetInstance();
         IngameManager.ResetInstance();
+        GameFlow.ResetInstance();
+        AlertUIPanel.ResetInstance();
     }
 }

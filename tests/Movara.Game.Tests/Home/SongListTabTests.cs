@@ -1,5 +1,6 @@
 using Movara.Engine.UI;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Flow;
 using Movara.Game.Home;
 
 namespace Movara.Game.Tests.Home;
@@ -79,6 +80,26 @@ public sealed class SongListTabTests : IDisposable
     }
 
     [Fact]
+    public void Upload_waits_for_both_storage_permissions()
+    {
+        _home.Seconds(0.6);
+        var permission = new Permission();
+        _home.World.CreateObject("GameFlow").AddComponent<GameFlow>().permission = permission;
+
+        _home.List.OnSelectUpload();
+        Assert.Equal(MusicListUI.TabAll, _home.List.currTabId);
+        Assert.Equal([GameFlow.ReadStoragePermission], permission.Requested);
+
+        permission.Granted.Add(GameFlow.ReadStoragePermission);
+        _home.List.OnSelectUpload();
+        Assert.Equal(MusicListUI.TabAll, _home.List.currTabId);
+
+        permission.Granted.Add(GameFlow.WriteStoragePermission);
+        _home.List.OnSelectUpload();
+        Assert.Equal(MusicListUI.TabUpload, _home.List.currTabId);
+    }
+
+    [Fact]
     public void Upload_shows_the_note_and_the_import_button_the_video_state_allows()
     {
         _home.Seconds(0.6);
@@ -92,5 +113,15 @@ public sealed class SongListTabTests : IDisposable
         _home.List.OnSelectUpload();
         Assert.True(_home.List.btnUploadVideo.activeSelf);
         Assert.False(_home.List.btnUploadCash.activeSelf);
+    }
+
+    private sealed class Permission : IStoragePermission
+    {
+        public HashSet<string> Granted { get; } = [];
+        public List<string> Requested { get; } = [];
+
+        public bool IsGranted(string permission) => Granted.Contains(permission);
+
+        public void Request(string permission) => Requested.Add(permission);
     }
 }

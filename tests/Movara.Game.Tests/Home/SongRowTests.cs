@@ -135,6 +135,20 @@ public sealed class SongRowTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_play_again_while_the_song_starts_spends_one_life_only()
+    {
+        var starts = 0;
+        GameEventManager.PlaySongEvent.AddListener(_ => starts++);
+        _home.Row(1).btnPlay.Click();
+        _home.Frames(3);
+        _home.Row(1).btnPlay.Click();
+        _home.RunUntil(() => _home.InGameLoads == 1, "the song to start");
+        _home.Seconds(1.5);
+        Assert.Equal(1, starts);
+        Assert.Equal(4, _home.Lives.Live);
+    }
+
+    [Fact]
     public void A_failed_download_leaves_download_offered_and_says_nothing()
     {
         File.Delete(Path.Combine(_home.AssetsDirectory, "bucket", "Music", "Night Market.wav"));

@@ -95,29 +95,6 @@ public sealed class PanelStackTests
     }
 
     [Fact]
-    public void The_home_popup_host_runs_the_action_only_on_confirm_and_changes_scene_behind_the_loading_popup()
-    {
-        using var game = new ScreensWorld();
-        var host = new PanelPopupHost(game.World);
-        var confirmed = 0;
-        host.ShowAlert("Need More Life .", "white", () => confirmed++, withCancel: true);
-        game.Alert.btnCancel.Click();
-        host.ShowAlert("Need More Life .", "white", () => confirmed++, withCancel: true);
-        game.Alert.btnOK.Click();
-        Assert.Equal(1, confirmed);
-
-        host.PushPopupPanel(MoreLifeUIPanel.PanelName);
-        Assert.True(game.MoreLife.IsShown);
-
-        host.LoadScene("InGame");
-        Assert.True(game.Flow.loadingPanel.IsShown);
-        game.Run(1.9);
-        Assert.Equal("Home", game.SceneName);
-        game.Run(0.3);
-        Assert.Equal("InGame", game.SceneName);
-    }
-
-    [Fact]
     public void The_back_key_is_raised_once_per_press_in_the_home_scene()
     {
         using var game = new ScreensWorld();

@@ -50,7 +50,7 @@ internal sealed class ScreensWorld : IDisposable
     public IKeyValueStore Store { get; }
     public RecordingAnalytics Analytics { get; }
     public RecordingPlayback Audio { get; } = new();
-    public FakePlayback Song { get; private set; } = new();
+    public FakePlayback Song { get; set; } = new();
     public RecordingRuns Runs { get; } = new();
     public List<string> Errors { get; } = [];
     public SettableWallClock WallClock { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
