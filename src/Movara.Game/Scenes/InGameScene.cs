@@ -16,6 +16,7 @@ using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
+using Movara.Game.Ui.InGame;
 
 namespace Movara.Game.Scenes;
 
@@ -117,6 +118,9 @@ public static class InGameScene
         var onsets = audio.AddComponent<RandomNodeData>();
         onsets.spawner = controller.spawner;
         controller.rdNodeData = onsets;
+
+        if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
+        InGameHud.Build(world);
 
         var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
         if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
