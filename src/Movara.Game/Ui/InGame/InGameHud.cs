@@ -54,7 +54,7 @@ public static class InGameHud
         hud.goPausePanel = PauseUI.Create(root, hud);
         BuildResumeCounter(root, hud);
         hud.goEndPanel = EndGameUI.Create(root, hud);
-        BuildNextSong(root, hud.goEndPanel);
+        var nextSong = BuildNextSong(root, hud.goEndPanel);
         var rewards = UIFactory.Rect(root, "RewardPanelUI");
         rewards.Stretch();
         rewards.gameObject.AddComponent<RewardPanelUI>().runner = hud;
@@ -64,6 +64,7 @@ public static class InGameHud
         hud.alert2InGame = AlertIconInGame.Create(root);
         hud.goRevive.goGameOverPnl = hud.goGameOver;
         hud.goRevive.alertInGame = hud.alertInGame;
+        nextSong.alertInGame = hud.alertInGame;
 
         hudObject.SetActive(true);
         return hud;
@@ -194,7 +195,7 @@ public static class InGameHud
     }
 
     // The next-song card sits in the results' button row but lives from the start, hidden with its layer.
-    private static void BuildNextSong(Transform parent, EndGameUI results)
+    private static ItemNextSongUI BuildNextSong(Transform parent, EndGameUI results)
     {
         var layer = UiKit.Layer(parent, "NextSongLayer");
         layer.alpha = 0f;
@@ -203,6 +204,7 @@ public static class InGameHud
         card.gameObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), EndGameUI.NextSongPosition, NextSongCardTemplate.Size);
         results.nextSongLayer = layer;
         results.nextSongShown = () => card.IsShown;
+        return card;
     }
 
     private static void BuildResumeCounter(Transform parent, GameUI hud)
