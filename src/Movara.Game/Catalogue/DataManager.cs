@@ -19,7 +19,8 @@ public sealed class DataManager : Component
         foreach (var song in gameData.ListSong) song.Bind(store, songFolder);
     }
 
-    public static DataManager? instance { get; private set; }
+    public static DataManager? instance => _instance;
+    private static DataManager? _instance;
 
     public GameDataScriptable GameData { get; }
     public PlayerInfo Player { get; }
@@ -29,7 +30,7 @@ public sealed class DataManager : Component
     public static DataManager? GetInstance() => instance;
 
     /// <summary>Forgets the live instance (tests build a fresh world each time).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     /// <summary>The whole catalogue in difficulty-then-id order.</summary>
     public List<SongItemInfo> GetListSong() => SortListSong(GameData.ListSong);
@@ -121,25 +122,13 @@ public sealed class DataManager : Component
         _ => SongLevel.Easy,
     };
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
 
     protected override void OnEnable() => GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
 
     protected override void OnDisable() => GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     private void OnPlaySong(int id) => idSongSelected = id;
 

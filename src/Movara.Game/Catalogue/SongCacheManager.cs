@@ -50,7 +50,8 @@ public sealed class SongCacheManager : Component
         this.bucketUrl = bucketUrl;
     }
 
-    public static SongCacheManager? instance { get; private set; }
+    public static SongCacheManager? instance => _instance;
+    private static SongCacheManager? _instance;
 
     public string bucketUrl { get; }
     public SongFolder Folder { get; }
@@ -63,7 +64,7 @@ public sealed class SongCacheManager : Component
 
     public static SongCacheManager? GetInstance() => instance;
 
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     /// <summary>The <c>file://</c> address of a bucket folder on disk (the embedded default is assets/bucket).</summary>
     public static string FileBucketUrl(string directory) => new Uri(Path.GetFullPath(directory).TrimEnd('/') + "/").AbsoluteUri;
@@ -131,16 +132,7 @@ public sealed class SongCacheManager : Component
         return true;
     }
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
 
     protected override void Start()
     {
@@ -182,7 +174,7 @@ public sealed class SongCacheManager : Component
     {
         GameEventManager.DownloadFinishEvent.RemoveListener(OnDownloadFinish);
         cancelDownload?.Cancel();
-        if (instance == this) instance = null;
+        SingleInstance.Release(this, ref _instance);
     }
 
     private void OnDownloadFinish(bool success)

@@ -6,21 +6,13 @@ namespace Movara.Game.Chart;
 /// <summary>The library's author: registers every built-in pattern with the combo manager at start.</summary>
 public sealed class ComboEditor : Component
 {
-    public static ComboEditor? instance { get; private set; }
+    public static ComboEditor? instance => _instance;
+    private static ComboEditor? _instance;
 
     /// <summary>The manager to fill; when unset, the one on this object or the running instance.</summary>
     public ComboManager? comboManager { get; set; }
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
 
     protected override void Start()
     {
@@ -29,10 +21,7 @@ public sealed class ComboEditor : Component
             AddNewCombo(entry.level, WaveNotation.Parse(entry.waves), false, entry.indexGift);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     public void AddNewCombo(SongLevel _level, IReadOnlyList<int[]> newCombo, bool isFast, int idGift) =>
         comboManager?.AddNewCombo(_level, isFast, newCombo, idGift);

@@ -11,7 +11,8 @@ public sealed class ComboManager : Component
 {
     public const int MaxStack = 10;
 
-    public static ComboManager? instance { get; private set; }
+    public static ComboManager? instance => _instance;
+    private static ComboManager? _instance;
 
     /// <summary>Pack k holds the patterns of k + 1 waves.</summary>
     public List<BOComboPack> AllComboLine { get; } = [];
@@ -31,21 +32,11 @@ public sealed class ComboManager : Component
 
     protected override void Awake()
     {
-        // An instance left behind by another world (a finished test, a restarted game) does not count.
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
         for (var i = 0; i < maxStackCombo; i++) AllComboLine.Add(new BOComboPack());
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     public int GetMaxStackCombo() => maxStackCombo;
 

@@ -32,7 +32,8 @@ public sealed class NoteController : Component, IPlaybackClock
     private Routine? _endRoutine;
     private bool _wired;
 
-    public static NoteController? instance { get; private set; }
+    public static NoteController? instance => _instance;
+    private static NoteController? _instance;
 
     public AnalysisPlayer? analysisPlayer { get; set; }
     public RhythmEventProvider? eventProvider { get; set; }
@@ -64,19 +65,11 @@ public sealed class NoteController : Component, IPlaybackClock
     public static NoteController? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     private static ModePlay Mode => GameManager.instance?.gameType ?? ModePlay.Normal;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
 
     protected override void Start()
     {
@@ -106,7 +99,7 @@ public sealed class NoteController : Component, IPlaybackClock
             eventProvider.TimingUpdate -= OnTimingUpdate;
             eventProvider.Onset -= OnOnset;
         }
-        if (instance == this) instance = null;
+        SingleInstance.Release(this, ref _instance);
     }
 
     private void SetCustomLevel(CustomLevel level) =>

@@ -4,29 +4,28 @@ namespace Movara.Engine.Tests.Core;
 
 public class SingleInstanceTests
 {
-    /// <summary>The game's single-instance habit: the first one wins, a later copy removes its own object.</summary>
+    /// <summary>A manager that survives scene loads, as most of the game's managers do.</summary>
     private sealed class Manager : Component
     {
         public static Manager? instance;
         public int updates;
 
-        protected internal override void Awake()
-        {
-            if (instance != null && instance != this)
-            {
-                World.Destroy(gameObject);
-                return;
-            }
-            instance = this;
-            World.DontDestroyOnLoad(gameObject);
-        }
+        protected internal override void Awake() => SingleInstance.Claim(this, ref instance, survivesLoads: true);
 
         protected internal override void Update() => updates++;
 
-        protected internal override void OnDestroy()
-        {
-            if (instance == this) instance = null;
-        }
+        protected internal override void OnDestroy() => SingleInstance.Release(this, ref instance);
+    }
+
+    /// <summary>A panel that belongs to its scene.</summary>
+    private sealed class ScenePanel : Component
+    {
+        public static ScenePanel? instance;
+        public bool claimed;
+
+        protected internal override void Awake() => claimed = SingleInstance.Claim(this, ref instance, survivesLoads: false);
+
+        protected internal override void OnDestroy() => SingleInstance.Release(this, ref instance);
     }
 
     [Fact]
@@ -83,5 +82,70 @@ public class SingleInstanceTests
         protected internal override void Start() => log.Add("copy.Start");
         protected internal override void Update() => log.Add("copy.Update");
         protected internal override void OnDestroy() => log.Add("copy.OnDestroy");
+    }
+
+    [Fact]
+    public void A_later_copy_in_the_same_world_loses_and_destroys_only_its_own_object()
+    {
+        ScenePanel.instance = null;
+        var t = new TestWorld();
+        var first = t.World.CreateObject("first").AddComponent<ScenePanel>();
+        var copyObject = t.World.CreateObject("copy");
+        var copy = copyObject.AddComponent<ScenePanel>();
+        t.Step();
+
+        Assert.True(first.claimed);
+        Assert.False(copy.claimed);
+        Assert.Same(first, ScenePanel.instance);
+        Assert.True(copyObject.IsDestroyed);
+        Assert.False(first.gameObject.IsDestroyed);
+        ScenePanel.instance = null;
+    }
+
+    [Fact]
+    public void An_instance_left_in_another_world_or_destroyed_does_not_win()
+    {
+        ScenePanel.instance = null;
+        var old = new TestWorld();
+        var leftBehind = old.World.CreateObject("old").AddComponent<ScenePanel>();
+        old.Step();
+        Assert.Same(leftBehind, ScenePanel.instance);
+
+        var t = new TestWorld();
+        var fresh = t.World.CreateObject("fresh").AddComponent<ScenePanel>();
+        t.Step();
+        Assert.True(fresh.claimed);
+        Assert.Same(fresh, ScenePanel.instance);
+        Assert.False(fresh.gameObject.IsDestroyed);
+
+        // The old world's instance going away later must not empty the new world's slot.
+        old.World.Destroy(leftBehind.gameObject);
+        old.Step();
+        Assert.Same(fresh, ScenePanel.instance);
+        ScenePanel.instance = null;
+    }
+
+    [Fact]
+    public void An_instance_that_stays_with_its_scene_is_gone_after_a_load_and_its_slot_is_empty()
+    {
+        ScenePanel.instance = null;
+        var clock = new Movara.Engine.Timing.ManualClock();
+        var world = new World(clock);
+        world.Scenes.Register("Home", w => w.CreateObject("Panel").AddComponent<ScenePanel>());
+        world.Scenes.Register("Empty", _ => { });
+        world.Scenes.LoadScene("Home");
+        var first = ScenePanel.instance;
+        Assert.NotNull(first);
+
+        world.Scenes.LoadScene("Empty");
+        clock.Advance(0.1);
+        world.Step();
+        Assert.True(first!.IsDestroyed);
+        Assert.Null(ScenePanel.instance);
+
+        world.Scenes.LoadScene("Home");
+        Assert.NotNull(ScenePanel.instance);
+        Assert.NotSame(first, ScenePanel.instance);
+        ScenePanel.instance = null;
     }
 }

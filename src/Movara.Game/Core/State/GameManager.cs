@@ -25,7 +25,8 @@ public sealed class GameManager : Component
 
     private bool _subscribed;
 
-    public static GameManager? instance { get; private set; }
+    public static GameManager? instance => _instance;
+    private static GameManager? _instance;
 
     // Set by the scene or the host before play.
     public IGameData? Data { get; set; }
@@ -73,7 +74,7 @@ public sealed class GameManager : Component
     public static GameManager? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     public int AskPermissionCount
     {
@@ -107,16 +108,7 @@ public sealed class GameManager : Component
 
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
 
     protected override void OnEnable()
     {
@@ -135,7 +127,7 @@ public sealed class GameManager : Component
     {
         if (_subscribed) Listen(false);
         _subscribed = false;
-        if (instance == this) instance = null;
+        SingleInstance.Release(this, ref _instance);
     }
 
     private void Listen(bool on)

@@ -11,7 +11,8 @@ namespace Movara.Game.Play.Effects;
 /// </summary>
 public sealed class FXManager : Component
 {
-    public static FXManager? instance { get; private set; }
+    public static FXManager? instance => _instance;
+    private static FXManager? _instance;
 
     public List<FXSlideInfo> fxSlices { get; } = [];
     public Template? fxLoadingPerfect { get; set; }
@@ -23,25 +24,18 @@ public sealed class FXManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
         World.Scenes.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!SingleInstance.Release(this, ref _instance)) return;
         World.Scenes.sceneLoaded -= OnSceneLoaded;
-        instance = null;
     }
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     public Template? GetFxSlice(TypeDirection type) => fxSlices.Find(f => f.type == type)?.fxMain;
 

@@ -17,7 +17,8 @@ public sealed class SliceManager : Component
     public const float CutSoundDelay = 3.2f;
     public const string CutSound = "originalcut";
 
-    public static SliceManager? instance { get; private set; }
+    public static SliceManager? instance => _instance;
+    private static SliceManager? _instance;
 
     /// <summary>Name of the equipped slash sound, refreshed at every song start.</summary>
     public string nameClipCurrent { get; private set; } = "";
@@ -30,13 +31,7 @@ public sealed class SliceManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
         GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
         GameEventManager.NodeCreateEvent.AddListener(OnNodeCreate);
         GameEventManager.BackToHomeEvent.AddListener(OnBackToHome);
@@ -44,15 +39,14 @@ public sealed class SliceManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!SingleInstance.Release(this, ref _instance)) return;
         GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
         GameEventManager.NodeCreateEvent.RemoveListener(OnNodeCreate);
         GameEventManager.BackToHomeEvent.RemoveListener(OnBackToHome);
-        instance = null;
     }
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     private void OnPlaySong(int idSong) => nameClipCurrent = equippedSlashSound?.Invoke() ?? "";
 

@@ -32,22 +32,12 @@ public sealed class SwipeRunTime : Component
         new(0f, 360f, TypeDirection.All),
     ];
 
-    public static SwipeRunTime? instance { get; private set; }
+    public static SwipeRunTime? instance => _instance;
+    private static SwipeRunTime? _instance;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.World == World)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     /// <summary>True when the movement from <paramref name="lastPos"/> to <paramref name="currPos"/> lies in the sector of <paramref name="typeCompare"/>.</summary>
     public static bool CheckSwipe(Vector2 lastPos, Vector2 currPos, TypeDirection typeCompare) =>
