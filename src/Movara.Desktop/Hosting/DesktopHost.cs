@@ -8,6 +8,7 @@ using Movara.Desktop.Overlays;
 using Movara.Desktop.Rendering;
 using Movara.Desktop.UI;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -70,6 +71,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         var world = new World(clock);
+        GameLog.Use(world, log.Write);
         world.Services.Set(audio);
         var first = GameBoot.Configure(world, options.launch, folders, store);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
