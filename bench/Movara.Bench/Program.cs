@@ -10,6 +10,7 @@ public static class Program
     {
         ["audio"] = (AudioBenchmark.Run, AudioBenchmark.Usage),
         ["play"] = (PlayBenchmark.Run, PlayBenchmark.Usage),
+        ["play-song"] = (SongPlayBenchmark.Run, SongPlayBenchmark.Usage),
     };
 
     public static int Main(string[] args)

@@ -73,7 +73,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var world = new World(clock);
         GameLog.Use(world, log.Write);
         world.Services.Set(audio);
-        var first = GameBoot.Configure(world, options.launch, folders, store);
+        var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Info, log.Warning, log.Error));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);

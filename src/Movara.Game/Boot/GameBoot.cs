@@ -6,21 +6,23 @@ using Movara.Game.Scenes;
 namespace Movara.Game.Boot;
 
 /// <summary>
-/// Puts the game into a world: the launch options, the player's folders and store as services, and
-/// the scene builders. The host then loads the first scene.
+/// Puts the game into a world: the launch options, the log, the player's folders and store as
+/// services, the scene builders and the start the command line asked for. The host then loads the first scene.
 /// </summary>
 public static class GameBoot
 {
     public const string FirstScene = HomeScene.Name;
 
     /// <summary>Registers everything and returns the name of the scene to load first.</summary>
-    public static string Configure(World world, LaunchOptions options, DataFolders folders, IKeyValueStore store)
+    public static string Configure(World world, LaunchOptions options, DataFolders folders, IKeyValueStore store, GameLog? log = null)
     {
         world.Services.Set(options);
+        world.Services.Set(log ?? GameLog.StandardError);
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes);
+        LaunchStart.Install(world);
         return FirstScene;
     }
 }

@@ -1,4 +1,5 @@
 using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Boot;
 
@@ -9,9 +10,11 @@ public sealed record RunSummary(int songId, int points, int stars, int perfect, 
     public static RunSummary? Last()
     {
         var game = GameManager.instance;
-        if (game?.songInfo is not { } song) return null;
+        if (game == null) return null;
+        var ownFile = game.gameType == ModePlay.LocalFile && game.PathCurrMyMusicSong.Length > 0;
+        if (game.songInfo == null && !ownFile) return null;
         return new RunSummary(
-            song.id,
+            game.songInfo?.id ?? GameManager.LocalSongId,
             game.pointHandle?.Point ?? 0,
             game.starHandle?.StarCount ?? 0,
             game.countPerfect,

@@ -20,6 +20,7 @@ public sealed class Song
 
     private ComboManager? _comboManager;
     private INodeSpawner? _spawner;
+    private int _nextFixedWave;
 
     /// <summary>Cloud folder of the audio.</summary>
     public string folder { get; set; } = "Music";
@@ -37,6 +38,13 @@ public sealed class Song
     public SongLevel ModeDifficult { get; set; } = SongLevel.Normal;
     public int spaceFastNode { get; set; } = 20;
     public int spaceAverageNode { get; set; } = 40;
+
+    /// <summary>
+    /// Waves written out with the chart, one per entry in order (the built-in drill); null takes the
+    /// combo library's patterns, as every catalogue song does.
+    /// </summary>
+    [JsonIgnore]
+    public IReadOnlyList<IReadOnlyList<MiniNode>>? fixedWaves { get; init; }
 
     /// <summary>Note templates handed over by the note controller.</summary>
     [JsonIgnore]
@@ -58,6 +66,7 @@ public sealed class Song
         this.nodes = nodes;
         _comboManager = comboManager;
         _spawner = spawner;
+        _nextFixedWave = 0;
         InitSpecialNode();
         InitAllCombo();
     }
@@ -74,7 +83,7 @@ public sealed class Song
 
     public void InitAllCombo()
     {
-        if (songSignNode == null) return;
+        if (songSignNode == null || fixedWaves != null) return;
         _comboManager?.SetAllCombo(songSignNode, spaceFastNode, spaceAverageNode, ModeDifficult, false);
     }
 
@@ -92,9 +101,13 @@ public sealed class Song
     /// </summary>
     public void CreatePlusNodeNew(IReadOnlyList<Vector3> listPosLane, int index, float speed)
     {
-        if (!CheckSignNode(index) || _comboManager == null) return;
-        CreateNodeByScript(listPosLane, index, speed, _comboManager.GetNextWave(), false);
+        if (!CheckSignNode(index)) return;
+        var wave = fixedWaves != null ? NextFixedWave() : _comboManager?.GetNextWave();
+        if (wave != null) CreateNodeByScript(listPosLane, index, speed, wave, false);
     }
+
+    private IReadOnlyList<MiniNode> NextFixedWave() =>
+        _nextFixedWave < fixedWaves!.Count ? fixedWaves[_nextFixedWave++] : [];
 
     /// <summary>True, consuming the front entry, when the chart has one at or below <paramref name="index"/>.</summary>
     public bool CheckSignNode(int index)

@@ -1,8 +1,8 @@
-using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
+using Movara.Game.Art;
 
 namespace Movara.Game.Home;
 

@@ -12,6 +12,7 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Ui.InGame;
 
 namespace Movara.Game.Home;
 
@@ -32,6 +33,8 @@ public sealed class ItemNextSongUI : Component
     public GameObject goCard = null!;
     public UIImage rimgDisk = null!;
     public int delayOpen = 3000;
+    /// <summary>The play scene's own alert; without one the messages go to the panel stack.</summary>
+    public AlertInGame? alertInGame;
 
     private SongItemInfo? _info;
     private Action<TransferState> _actionDownload = null!;
@@ -77,7 +80,7 @@ public sealed class ItemNextSongUI : Component
     public void OnClickNext()
     {
         if (GameManager.instance?.CheckLive(1) == true) PlayNext();
-        else ItemSongUI.AskForLives(Services);
+        else Alert(Services.Texts.Get(HomeTexts.NeedMoreLife), () => Services.Popups.PushPopupPanel(ItemSongUI.MoreLifePanel), withCancel: true);
     }
 
     /// <summary>On the desktop a loaded video plays and unlocks; with none loaded the card behaves as Next.</summary>
@@ -208,5 +211,9 @@ public sealed class ItemNextSongUI : Component
         Tween.Scale(goDownloading.transform, new Vector3(1 - idle, 1 - idle, 1), ButtonTween, Ease.Linear);
     }
 
-    private void Alert(string text) => Services.Popups.ShowAlert(text, "white");
+    private void Alert(string text, Action? onConfirm = null, bool withCancel = false)
+    {
+        if (alertInGame != null) alertInGame.ShowText(text, ok => { if (ok) onConfirm?.Invoke(); }, withCancel, false);
+        else Services.Popups.ShowAlert(text, "white", onConfirm, withCancel);
+    }
 }

@@ -8,10 +8,10 @@ using Movara.Engine.Services.Network;
 using Movara.Engine.Tweens;
 using Movara.Engine.UI;
 using Movara.Game.Catalogue;
-using Movara.Game.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Core;
 
 namespace Movara.Game.Home;
 

@@ -5,10 +5,10 @@ using Movara.Engine.Routines;
 using Movara.Engine.Storage;
 using Movara.Engine.UI;
 using Movara.Game.Catalogue;
-using Movara.Game.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Core;
 
 namespace Movara.Game.Home;
 

@@ -1,6 +1,6 @@
-using Movara.Game.Art;
 using Movara.Engine.Core;
 using Movara.Engine.Storage;
+using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;

@@ -1,8 +1,8 @@
-using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
+using Movara.Game.Art;
 
 namespace Movara.Game.Home;
 
@@ -14,38 +14,49 @@ public static class NextSongCardTemplate
 {
     public static readonly Vector2 Size = new(460, 150);
 
-    /// <summary>Builds the card in a holder of its size; place the holder in the button row.</summary>
-    public static ItemNextSongUI Build(Transform parent)
+    /// <summary>Builds the card at its own size; place the holder in the button row.</summary>
+    public static ItemNextSongUI Build(Transform parent) => Build(parent, Size);
+
+    /// <summary>
+    /// Builds the card filling a slot of <paramref name="size"/> (the results screen's button row
+    /// has one); everything scales with the height, the text column takes the width left over.
+    /// </summary>
+    public static ItemNextSongUI Build(Transform parent, Vector2 size)
     {
+        var k = size.Y / Size.Y;
         var holder = UIFactory.Rect(parent, "ItemNextSong");
-        holder.sizeDelta = Size;
-        var card = HomeStyle.Card(holder.transform, "Card", HomeStyle.Magenta, 24);
+        holder.sizeDelta = size;
+        var card = HomeStyle.Card(holder.transform, "Card", HomeStyle.Magenta, 24 * k);
         card.rect.Stretch();
         var t = card.transform;
 
+        var disc = 100 * k;
         var halo = UIFactory.Sprite(t, "DiskGlow", SpriteIds.Glow, HomeStyle.Magenta.WithAlpha(0.45f));
         halo.blend = BlendMode.Additive;
-        halo.rect.Place(new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(136, 136), new Vector2(0, 0.5f));
+        halo.rect.Place(new Vector2(0, 0.5f), new Vector2(2 * k, 0), new Vector2(disc + 36 * k, disc + 36 * k), new Vector2(0, 0.5f));
         var disk = UIFactory.Sprite(t, "Disk", SpriteIds.Disc);
-        disk.rect.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), new Vector2(0, 0.5f));
+        disk.rect.Place(new Vector2(0, 0.5f), new Vector2(20 * k, 0), new Vector2(disc, disc), new Vector2(0, 0.5f));
 
-        var caption = UIFactory.Text(t, "Caption", "NEXT SONG", 16, HomeStyle.Magenta, TextAlign.Left);
+        var textLeft = 38 * k + disc;
+        var buttonSize = new Vector2(Math.Min(170 * k, size.X * 0.4f), 48 * k);
+        var textWidth = size.X - textLeft - 16 * k;
+        var caption = UIFactory.Text(t, "Caption", "NEXT SONG", 16 * k, HomeStyle.Magenta, TextAlign.Left);
         caption.bold = true;
-        caption.rect.Place(new Vector2(0, 1), new Vector2(138, -16), new Vector2(200, 22), new Vector2(0, 1));
-        var title = UIFactory.Text(t, "Title", "", 26, Color4.White, TextAlign.Left);
+        caption.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -16 * k), new Vector2(textWidth, 22 * k), new Vector2(0, 1));
+        var title = UIFactory.Text(t, "Title", "", 26 * k, Color4.White, TextAlign.Left);
         title.bold = true;
-        title.rect.Place(new Vector2(0, 1), new Vector2(138, -40), new Vector2(300, 34), new Vector2(0, 1));
-        var mode = UIFactory.Text(t, "Mode", "", 18, HomeStyle.Muted, TextAlign.Left);
-        mode.rect.Place(new Vector2(0, 1), new Vector2(138, -74), new Vector2(300, 24), new Vector2(0, 1));
+        title.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -40 * k), new Vector2(textWidth, 34 * k), new Vector2(0, 1));
+        var mode = UIFactory.Text(t, "Mode", "", 18 * k, HomeStyle.Muted, TextAlign.Left);
+        mode.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -74 * k), new Vector2(size.X - textLeft - buttonSize.X - 24 * k, 24 * k), new Vector2(0, 1));
 
-        var next = Button(t, "Next", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
-        var video = Button(t, "VideoReward", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo);
+        var next = Button(t, "Next", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay, buttonSize, k);
+        var video = Button(t, "VideoReward", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo, buttonSize, k);
         var downloading = UIFactory.Image(t, "Downloading", new Color4(0.05f, 0.06f, 0.16f, 0.95f), 999);
         downloading.borderWidth = 2;
         downloading.borderColor = HomeStyle.Cyan.WithAlpha(0.8f);
-        downloading.rect.Place(new Vector2(1, 0), new Vector2(-18, 16), new Vector2(170, 48), new Vector2(1, 0));
+        downloading.rect.Place(new Vector2(1, 0), new Vector2(-18 * k, 16 * k), buttonSize, new Vector2(1, 0));
         downloading.transform.localScale = new Vector3(0, 0, 1);
-        var percent = UIFactory.Text(downloading.transform, "Percent", "0%", 24, HomeStyle.Cyan);
+        var percent = UIFactory.Text(downloading.transform, "Percent", "0%", 24 * k, HomeStyle.Cyan);
         percent.bold = true;
         percent.rect.Stretch();
 
@@ -62,13 +73,13 @@ public static class NextSongCardTemplate
         });
     }
 
-    private static UIButton Button(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon)
+    private static UIButton Button(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon, Vector2 size, float k)
     {
-        var button = HomeStyle.Pill(parent, name, label, top, bottom, 20);
-        button.rect.Place(new Vector2(1, 0), new Vector2(-18, 16), new Vector2(170, 48), new Vector2(1, 0));
-        HomeStyle.Label(button).rect.Stretch(48, 12, 0, 0);
+        var button = HomeStyle.Pill(parent, name, label, top, bottom, 20 * k);
+        button.rect.Place(new Vector2(1, 0), new Vector2(-18 * k, 16 * k), size, new Vector2(1, 0));
+        HomeStyle.Label(button).rect.Stretch(48 * k, 12 * k, 0, 0);
         var image = UIFactory.Sprite(button.transform, "Icon", icon);
-        image.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        image.rect.Place(new Vector2(0, 0.5f), new Vector2(14 * k, 0), new Vector2(28 * k, 28 * k), new Vector2(0, 0.5f));
         return button;
     }
 }

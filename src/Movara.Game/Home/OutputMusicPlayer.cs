@@ -1,5 +1,5 @@
-using Movara.Audio;
 using Movara.Audio.Playback;
+using Movara.Audio;
 using Movara.Engine.Core;
 
 namespace Movara.Game.Home;

@@ -10,11 +10,13 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Import;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
+using Movara.Game.Ui.InGame;
 
 namespace Movara.Game.Scenes;
 
@@ -44,17 +46,27 @@ public static class InGameScene
     public static Vector3 LanePosition(int lane) =>
         new(CameraInGame.StageX + (lane % 3 - 1) * LaneSpacingX, MiddleRowY + (1 - lane / 3) * LaneSpacingY, SpawnZ);
 
+    /// <summary>Where the play camera stands at game speed 1: on the stage's axis, notes due 5 units in front of it.</summary>
+    public static Vector3 CameraPosition => new(CameraInGame.StageX, MiddleRowY, SpawnZ - TravelAtBaseSpeed - ViewDepth);
+
+    /// <summary>Starts the built-in song "Movara Pulse".</summary>
+    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard, bool loadInBackground = true) =>
+        StartBuiltIn(world, TestSong.CreateItem(level), TestSong.CreateClip(), autoplay, loadInBackground);
+
+    /// <summary>Starts the built-in drill: one Right note on lane 5.</summary>
+    public static SongItemInfo StartDrill(World world, bool autoplay, bool loadInBackground = true) =>
+        StartBuiltIn(world, DrillSong.CreateItem(), DrillSong.CreateClip(), autoplay, loadInBackground);
+
     /// <summary>
-    /// Starts the built-in song: adds it to the catalogue the game state reads (so the run has a
+    /// Starts a song made by code: adds it to the catalogue the game state reads (so the run has a
     /// star calculator), raises the song start and loads the scene.
     /// </summary>
-    public static SongItemInfo StartTestSong(World world, bool autoplay, SongLevel level = SongLevel.Hard, bool loadInBackground = true)
+    public static SongItemInfo StartBuiltIn(World world, SongItemInfo item, Movara.Audio.AudioClip clip, bool autoplay, bool loadInBackground = true)
     {
-        var item = TestSong.CreateItem(level);
         var game = GameManager.instance;
         if (game?.Data is GameDataScriptable data)
         {
-            data.ListSong.RemoveAll(s => s.id == TestSong.Id);
+            data.ListSong.RemoveAll(s => s.id == item.id);
             data.ListSong.Add(item);
         }
         if (game != null)
@@ -62,8 +74,8 @@ public static class InGameScene
             game.gameType = ModePlay.Normal;
             game.IsEndless = false;
         }
-        world.Services.Set(new InGameSetup { song = item.songInfo, clip = TestSong.CreateClip(), autoplay = autoplay, loadInBackground = loadInBackground });
-        GameEventManager.PlaySongEvent.Invoke(TestSong.Id);
+        world.Services.Set(new InGameSetup { song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = loadInBackground });
+        GameEventManager.PlaySongEvent.Invoke(item.id);
         world.Scenes.LoadSceneAsync(Name);
         return item;
     }
@@ -71,6 +83,7 @@ public static class InGameScene
     private static void Build(World world)
     {
         var setup = world.Services.Get<InGameSetup>() ?? new InGameSetup();
+        var log = GameLog.Of(world);
         EnsureGameWide(world);
 
         var camera = BuildCamera(world);
@@ -93,6 +106,7 @@ public static class InGameScene
         controller.eventProvider = provider;
         controller.song = setup.song;
         controller.clip = setup.clip;
+        controller.log = log.Error;
         controller.nodes.AddRange(NodeTemplates.CreateAll());
         for (var lane = 0; lane < 9; lane++)
         {
@@ -101,6 +115,12 @@ public static class InGameScene
             controller.spawnPos.Add(spawn.transform);
         }
         controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform);
+        var onsets = audio.AddComponent<RandomNodeData>();
+        onsets.spawner = controller.spawner;
+        controller.rdNodeData = onsets;
+
+        if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
+        InGameHud.Build(world);
 
         var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
         if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
@@ -124,14 +144,13 @@ public static class InGameScene
     private static Camera BuildCamera(World world)
     {
         var go = world.CreateObject("Main Camera");
-        var dueZ = SpawnZ - TravelAtBaseSpeed;
-        go.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, dueZ - ViewDepth);
+        go.transform.localPosition = CameraPosition;
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         // At game speed t the camera sits at reference + t × (origin − reference): this reference
         // keeps faster notes due the same distance in front of it.
         var reference = world.CreateObject("CameraReference");
-        reference.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY, dueZ - ViewDepth + TravelAtBaseSpeed * 1.2f);
+        reference.transform.localPosition = CameraPosition + new Vector3(0, 0, TravelAtBaseSpeed * 1.2f);
         go.AddComponent<CameraInGame>().cameraReference = reference.transform;
         return camera;
     }

@@ -15,4 +15,7 @@ public interface IAudioPlayback
     float GetVolume(SoundCategory category);
 
     void SetVolume(SoundCategory category, float volume);
+
+    /// <summary>Once per engine frame on the main thread, with the real time that passed (delayed sounds).</summary>
+    void Update(float unscaledDeltaTime);
 }

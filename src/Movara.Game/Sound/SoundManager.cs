@@ -38,6 +38,8 @@ public sealed class SoundManager : Component, ISoundPlayer
 
     protected override void OnDisable() => GameEventManager.SongEndedEvent.RemoveListener(OnSongEnd);
 
+    protected override void Update() => playback?.Update(Time.unscaledDeltaTime);
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

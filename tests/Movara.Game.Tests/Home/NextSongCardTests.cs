@@ -2,6 +2,7 @@ using Movara.Engine.UI;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
+using Movara.Game.Ui.InGame;
 
 namespace Movara.Game.Tests.Home;
 
@@ -108,6 +109,26 @@ public sealed class NextSongCardTests : IDisposable
         Assert.Equal("Need More Life .", _home.Popups.Alerts[^1].Text);
         _home.Seconds(1);
         Assert.Equal(1, _home.InGameLoads);
+    }
+
+    [Fact]
+    public void In_the_play_scene_its_messages_use_the_scene_alert()
+    {
+        AlertInGame? sceneAlert = null;
+        _home.InGameBuild = w =>
+        {
+            var canvas = UIFactory.Canvas(w, "ResultsCanvas");
+            sceneAlert = AlertInGame.Create(canvas.transform);
+            _card = NextSongCardTemplate.Build(canvas.transform, new System.Numerics.Vector2(300, 100));
+            _card.alertInGame = sceneAlert;
+        };
+        EnterPlay();
+        ShowCard();
+        _home.Network.reachable = false;
+        Card.goVideoReward.Click();
+        Assert.True(sceneAlert!.IsShown);
+        Assert.Contains("Please check your Network Connection.", sceneAlert.txtContent.text);
+        Assert.Empty(_home.Popups.Log);
     }
 
     private void ShowCard()

@@ -77,10 +77,16 @@ internal sealed class PlayScenario : IDisposable
         var song = TestSong.CreateSong(level);
         song.txtAssetSignNode = TestSong.ChartText(frames);
         var item = new SongItemInfo { id = id, title = "Scenario", songInfo = song };
-        Data.ListSong.Add(item);
         var length = seconds > 0 ? seconds : (frames[^1] + 60) / 30.0;
-        World.Services.Set(new InGameSetup { song = song, clip = TestSong.CreateClip(length), autoplay = autoplay, loadInBackground = false });
-        GameEventManager.PlaySongEvent.Invoke(id);
+        return Start(item, TestSong.CreateClip(length), autoplay);
+    }
+
+    /// <summary>Plays a catalogue song (with its chart text loaded) on the given clip, as a row start would.</summary>
+    public SongItemInfo Start(SongItemInfo item, AudioClip clip, bool autoplay = true)
+    {
+        Data.ListSong.Add(item);
+        World.Services.Set(new InGameSetup { song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = false });
+        GameEventManager.PlaySongEvent.Invoke(item.id);
         World.Scenes.LoadSceneAsync(InGameScene.Name);
         StepUntil(() => NoteController.GetInstance() != null, 10);
         Controller.log = _log.Add;

@@ -17,4 +17,6 @@ internal sealed class RecordingPlayback : IAudioPlayback
     public float GetVolume(SoundCategory category) => _volumes.GetValueOrDefault(category, 1f);
 
     public void SetVolume(SoundCategory category, float volume) => _volumes[category] = volume;
+
+    public void Update(float unscaledDeltaTime) { }
 }

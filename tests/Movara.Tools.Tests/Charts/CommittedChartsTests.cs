@@ -1,3 +1,4 @@
+using Movara.Game.Core.Types;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry.Catalogue;
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Movara.Game.Core.Types;
 using Movara.Tools.Foundry;
 using Movara.Tools.Foundry.Catalogue;
 using Movara.Tools.Foundry.Charting;

@@ -1,4 +1,5 @@
 using Movara.Audio.Decoding;
+using Movara.Game.Core.Types;
 using Movara.Tools.Foundry;
 using Movara.Tools.Foundry.Catalogue;
 using Movara.Tools.Foundry.Charting;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Movara.Game.Core.Types;
 using Movara.Tools.Foundry.Catalogue;
 
 namespace Movara.Tools.Charts;

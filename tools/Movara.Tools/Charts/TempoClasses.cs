@@ -1,3 +1,5 @@
+using Movara.Game.Core.Types;
+
 namespace Movara.Tools.Charts;
 
 /// <summary>The tempo class of every entry of a fresh chart, as the game groups them into combo runs:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
+using Movara.Engine.Physics;
 using Movara.Engine.Pool;
 using Movara.Engine.Space;
 using Movara.Game.Core.Types;
@@ -11,8 +12,9 @@ namespace Movara.Game.Play.Demo;
 /// <summary>
 /// A built-in player that cuts every note in its direction at its perfect moment through the
 /// real input path: during a swipe it replaces the pointer of the frame the host handed over, as
-/// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the note's centre, move onto
-/// the centre, move on (the ray through the centre cuts here), lift.
+/// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the aim point, move onto
+/// it, move on (the ray through the aim point cuts here), lift. The aim point is the note's centre, or the nearest point of
+/// its face that nothing nearer covers: a bomb that passed its moment in the same lane hides the centre of the note behind it.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -20,9 +22,13 @@ public sealed class AutoPlayer : Component
     // How far behind and past the centre the swipe runs, as a share of the note's half size on screen.
     private const float Reach = 0.6f;
 
+    // Points of the note's face tried as aim, nearest the centre first (world units from the centre).
+    private static readonly Vector3[] AimPoints = BuildAimPoints();
+
     private Node? _target;
     private int _step;
     private Vector2 _direction;
+    private Vector3 _aim;
 
     /// <summary>The song clock whose frames the notes are judged on.</summary>
     public IPlaybackClock? clock { get; set; }
@@ -51,12 +57,16 @@ public sealed class AutoPlayer : Component
         }
         // Between swipes the host's own pointer frame passes untouched (the pause button still works).
         if (_step == 0 && !IsDue(_target)) return;
-        var centre = ToScreen(camera, _target.transform.position);
         var reach = Reach * HalfSize(camera, _target.transform.position);
+        if (_step == 0)
+        {
+            _direction = ScreenDirection(_target.type);
+            _aim = FindAim(camera, _target, reach);
+        }
+        var centre = ToScreen(camera, _target.transform.position + _aim);
         switch (_step)
         {
             case 0:
-                _direction = ScreenDirection(_target.type);
                 Push(true, centre - _direction * reach);
                 break;
             case 1:
@@ -97,6 +107,36 @@ public sealed class AutoPlayer : Component
             bestAt = node.index + offset;
         }
         return best;
+    }
+
+    // The first aim point whose whole swipe meets this note before anything else (a note taking
+    // any direction is cut by the first ray that meets it); failing that, the first whose centre does.
+    private Vector3 FindAim(Camera camera, Node node, float reach)
+    {
+        Vector3? centreOnly = null;
+        foreach (var aim in AimPoints)
+        {
+            var point = ToScreen(camera, node.transform.position + aim);
+            if (!Meets(camera, point, node)) continue;
+            if (Meets(camera, point - _direction * reach, node) && Meets(camera, point + _direction * reach, node)) return aim;
+            centreOnly ??= aim;
+        }
+        return centreOnly ?? Vector3.Zero;
+    }
+
+    private bool Meets(Camera camera, Vector2 screenPoint, Node node) =>
+        PhysicsScene.Of(World).Raycast(camera.ScreenPointToRay(screenPoint), out var hit) && hit.gameObject == node.gameObject;
+
+    private static Vector3[] BuildAimPoints()
+    {
+        var points = new List<Vector3> { Vector3.Zero };
+        foreach (var radius in new[] { 0.15f, 0.3f, 0.42f })
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4;
+                points.Add(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * (radius * NodeTemplates.Size));
+            }
+        return [.. points];
     }
 
     private void Push(bool down, Vector2 position)

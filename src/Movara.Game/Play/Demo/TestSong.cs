@@ -38,9 +38,9 @@ public static class TestSong
         return frames;
     }
 
-    public static string ChartText(IReadOnlyList<int> frames)
+    public static string ChartText(IReadOnlyList<int> frames, string title = Title)
     {
-        var text = new StringBuilder(Title).Append(",All,");
+        var text = new StringBuilder(title).Append(",All,");
         foreach (var f in frames) text.Append(f.ToString(CultureInfo.InvariantCulture)).Append(',');
         return text.ToString();
     }
@@ -78,7 +78,7 @@ public static class TestSong
         return new AudioClip(Title, samples, 1, SampleRate);
     }
 
-    private static void AddKick(float[] s, int at)
+    internal static void AddKick(float[] s, int at)
     {
         var n = SampleRate / 6;
         for (var i = 0; i < n && at + i < s.Length; i++)
@@ -98,7 +98,7 @@ public static class TestSong
             s[at + i] += (float)((noise.NextDouble() * 2 - 1) * 0.12 * Math.Exp(-i / (double)SampleRate * 90));
     }
 
-    private static void AddBlip(float[] s, int at)
+    internal static void AddBlip(float[] s, int at)
     {
         var n = SampleRate / 10;
         for (var i = 0; i < n && at + i < s.Length; i++)

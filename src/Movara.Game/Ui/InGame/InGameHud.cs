@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Home;
 using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
 
@@ -53,6 +54,7 @@ public static class InGameHud
         hud.goPausePanel = PauseUI.Create(root, hud);
         BuildResumeCounter(root, hud);
         hud.goEndPanel = EndGameUI.Create(root, hud);
+        var nextSong = BuildNextSong(root, hud.goEndPanel);
         var rewards = UIFactory.Rect(root, "RewardPanelUI");
         rewards.Stretch();
         rewards.gameObject.AddComponent<RewardPanelUI>().runner = hud;
@@ -62,6 +64,7 @@ public static class InGameHud
         hud.alert2InGame = AlertIconInGame.Create(root);
         hud.goRevive.goGameOverPnl = hud.goGameOver;
         hud.goRevive.alertInGame = hud.alertInGame;
+        nextSong.alertInGame = hud.alertInGame;
 
         hudObject.SetActive(true);
         return hud;
@@ -189,6 +192,19 @@ public static class InGameHud
         fx.FeverTime.lifetime = 2.5f;
         hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
         hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "GIFT +1", NeonStyle.Gold, 44, new Vector2(0, -40));
+    }
+
+    // The next-song card sits in the results' button row but lives from the start, hidden with its layer.
+    private static ItemNextSongUI BuildNextSong(Transform parent, EndGameUI results)
+    {
+        var layer = UiKit.Layer(parent, "NextSongLayer");
+        layer.alpha = 0f;
+        layer.blocksRaycasts = false;
+        var card = NextSongCardTemplate.Build(layer.transform);
+        card.gameObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), EndGameUI.NextSongPosition, NextSongCardTemplate.Size);
+        results.nextSongLayer = layer;
+        results.nextSongShown = () => card.IsShown;
+        return card;
     }
 
     private static void BuildResumeCounter(Transform parent, GameUI hud)

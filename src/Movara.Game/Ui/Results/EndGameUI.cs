@@ -29,6 +29,12 @@ public sealed class EndGameUI : Component
     public const float FirstStarDelay = 1f;
     public const float StarGap = 0.4f;
     public const float CountUpSeconds = 1.2f;
+    /// <summary>Height of the button row's centre above the panel's bottom edge.</summary>
+    public const float RowHeight = 100f;
+    /// <summary>Centre of the next-song card relative to the panel's centre.</summary>
+    public static readonly Vector2 NextSongPosition = new(-250, -330 + RowHeight);
+    private static readonly Vector2[] ButtonsAlone = [new(-115, 0), new(115, 0)];
+    private static readonly Vector2[] ButtonsBesideCard = [new(110, 0), new(330, 0)];
     /// <summary>Finished-song counts at which the rating prompt takes the turn, so the buttons come sooner.</summary>
     public static readonly int[] RequireFinishSong = [3, 10, 25];
 
@@ -44,15 +50,20 @@ public sealed class EndGameUI : Component
     public UIRect goPanelButton { get; private set; } = null!;
     public UIButton btnReplay { get; private set; } = null!;
     public UIButton btnHome { get; private set; } = null!;
-    /// <summary>Where the next-song card sits in the button row.</summary>
-    public UIRect nextSongSlot { get; private set; } = null!;
+    /// <summary>
+    /// The layer of the next-song card, drawn over this panel. The card lives from the scene's
+    /// start (it listens for the end of the song itself); the layer only shows with the results.
+    /// </summary>
+    public UIRect? nextSongLayer { get; set; }
+    /// <summary>The next-song card, when the scene has one; the buttons make room for it.</summary>
+    public Func<bool>? nextSongShown { get; set; }
     public float delayShowButtons { get; set; } = 3.5f;
 
     public static EndGameUI Create(Transform parent, GameUI hud)
     {
         var layer = UiKit.Layer(parent, "EndPanel");
         UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(900, 620), NeonStyle.Gold);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(1040, 660), NeonStyle.Gold);
         var t = card.transform;
         var title = UiKit.Title(t, "Title", "SONG CLEAR", 44, NeonStyle.Cyan);
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(600, 56));
@@ -64,7 +75,7 @@ public sealed class EndGameUI : Component
         {
             // The middle star stands higher and larger, like a podium.
             var x = (k - 1) * 170f;
-            var y = k == 1 ? -150f : -170f;
+            var y = k == 1 ? -118f : -138f;
             var size = k == 1 ? 150f : 120f;
             var empty = UiKit.Picture(t, "StarEmpty" + (k + 1), SpriteIds.StarEmpty, new Vector2(size, size));
             empty.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, y), empty.rect.sizeDelta);
@@ -77,22 +88,19 @@ public sealed class EndGameUI : Component
 
         var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
         point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
-        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -45), new Vector2(700, 110));
+        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(700, 110));
         var combo = UiKit.Title(t, "Combo", "Combo x0", 36, NeonStyle.Magenta);
-        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -130), new Vector2(360, 50));
+        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -84), new Vector2(360, 50));
         var bonus = EndGameBonus.Create(t);
-        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -130);
+        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -84);
 
         var row = UIFactory.Rect(t, "Buttons");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(820, 100), new Vector2(0.5f, 0.5f));
-        // The next-song card goes at the left of the row; the buttons stay centred until it comes.
-        var slot = UIFactory.Rect(row.transform, "NextSongSlot");
-        slot.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(300, 100), new Vector2(0f, 0.5f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0, RowHeight), new Vector2(960, 150), new Vector2(0.5f, 0.5f));
         var size2 = new Vector2(200, 84);
         var replay = UiKit.Button(row.transform, "Replay", "Replay", NeonStyle.Magenta, size2, 32);
-        replay.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-115, 0), size2);
+        replay.rect.Place(new Vector2(0.5f, 0.5f), ButtonsAlone[0], size2);
         var home = UiKit.Button(row.transform, "Home", "Home", NeonStyle.Cyan, size2, 32);
-        home.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(115, 0), size2);
+        home.rect.Place(new Vector2(0.5f, 0.5f), ButtonsAlone[1], size2);
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
 
@@ -102,7 +110,6 @@ public sealed class EndGameUI : Component
         ui.goPanelButton = row;
         ui.btnReplay = replay;
         ui.btnHome = home;
-        ui.nextSongSlot = slot;
         return ui;
     }
 
@@ -117,6 +124,7 @@ public sealed class EndGameUI : Component
     {
         GameEventManager.OnRewardVideoSkippedEvent.AddListener(OnSkipVideoReward);
         GameEventManager.ClickNextSong.AddListener(PlayerNextSong);
+        ShowNextSong(true);
         var game = GameManager.GetInstance();
         SoundManager.GetInstance()?.OnPlaySound(SoundIds.ScoreUp);
         CountUp(game?.pointHandle?.Point ?? 0);
@@ -138,6 +146,27 @@ public sealed class EndGameUI : Component
     {
         GameEventManager.OnRewardVideoSkippedEvent.RemoveListener(OnSkipVideoReward);
         GameEventManager.ClickNextSong.RemoveListener(PlayerNextSong);
+        ShowNextSong(false);
+    }
+
+    private void ShowNextSong(bool shown)
+    {
+        if (nextSongLayer != null)
+        {
+            nextSongLayer.alpha = shown ? 1f : 0f;
+            nextSongLayer.blocksRaycasts = shown;
+        }
+        btnReplay.rect.anchoredPosition = ButtonsAlone[0];
+        btnHome.rect.anchoredPosition = ButtonsAlone[1];
+    }
+
+    // The card pops in a little after the panel: the buttons glide aside to make room for it.
+    protected override void Update()
+    {
+        var places = nextSongShown?.Invoke() == true ? ButtonsBesideCard : ButtonsAlone;
+        var k = 1f - MathF.Exp(-14f * Time.unscaledDeltaTime);
+        btnReplay.rect.anchoredPosition = Vector2.Lerp(btnReplay.rect.anchoredPosition, places[0], k);
+        btnHome.rect.anchoredPosition = Vector2.Lerp(btnHome.rect.anchoredPosition, places[1], k);
     }
 
     protected override void OnDestroy()

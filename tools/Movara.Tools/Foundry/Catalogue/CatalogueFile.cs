@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Movara.Game.Core.Types;
 
 namespace Movara.Tools.Foundry.Catalogue;
 

@@ -1,3 +1,5 @@
+using Movara.Game.Core.Types;
+
 namespace Movara.Tools.Foundry.Catalogue;
 
 /// <summary>The chart side of a catalogue song: difficulty, audio location in the bucket and chart asset.</summary>

@@ -1,3 +1,5 @@
+using Movara.Game.Core.Types;
+
 namespace Movara.Tools.Foundry.Catalogue;
 
 /// <summary>One catalogue song as it is stored in songs.json; field names are the game's own.</summary>

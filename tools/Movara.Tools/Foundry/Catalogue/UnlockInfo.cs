@@ -1,3 +1,5 @@
+using Movara.Game.Core.Types;
+
 namespace Movara.Tools.Foundry.Catalogue;
 
 /// <summary>How a song is unlocked; a price of 0 means it is always unlocked.</summary>

@@ -1,3 +1,4 @@
+using Movara.Game.Core.Types;
 using Movara.Tools.Foundry.Catalogue;
 
 namespace Movara.Tools.Foundry.Charting;

@@ -1,3 +1,4 @@
+using Movara.Game.Core.Types;
 using Movara.Tools.Foundry.Catalogue;
 using Movara.Tools.Foundry.Randomness;
 
