@@ -71,9 +71,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         var world = new World(clock);
-        GameLog.Use(world, log.Write);
         world.Services.Set(audio);
-        var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Info, log.Warning, log.Error));
+        var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);
