@@ -28,7 +28,7 @@ public sealed class LaunchStartTests : IDisposable
         _home = new HomeWorld(beforeHome: h =>
         {
             h.World.Services.Set(options(h));
-            GameLog.Use(h.World, (level, line) => (level == LogLevel.Error ? _errors : _info).Add(line));
+            h.World.Services.Set(new GameLog((level, line) => (level == LogLevel.Error ? _errors : _info).Add(line)));
             beforeHome?.Invoke(h);
             LaunchStart.Install(h.World);
         });
