@@ -38,6 +38,8 @@ public sealed class LocalAdService : Component, IAdService
     public UIRect rewardedOverlay { get; private set; } = null!;
     public UIText txtVideoCountdown { get; private set; } = null!;
     public UIButton btnSkip { get; private set; } = null!;
+    /// <summary>How much of the video has played.</summary>
+    public UIProgressBar videoProgress { get; private set; } = null!;
     public UIRect interstitialOverlay { get; private set; } = null!;
     public UIButton btnCloseInterstitial { get; private set; } = null!;
     public UIRect banner { get; private set; } = null!;
@@ -130,7 +132,11 @@ public sealed class LocalAdService : Component, IAdService
         ready();
     }
 
-    private void ShowCountdown() => txtVideoCountdown.text = "Reward in " + Seconds(_showLeft);
+    private void ShowCountdown()
+    {
+        txtVideoCountdown.text = "Reward in " + Seconds(_showLeft);
+        videoProgress.value = videoSeconds <= 0 ? 1f : 1f - _showLeft / videoSeconds;
+    }
 
     private static string Seconds(float left) => Math.Max(0, (int)MathF.Ceiling(left - 1e-4f)).ToString(CultureInfo.InvariantCulture);
 
@@ -157,6 +163,8 @@ public sealed class LocalAdService : Component, IAdService
         pill.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(300, 64), new Vector2(0.5f, 0.5f));
         txtVideoCountdown = UiKit.Title(pill.transform, "Text", "", 32, NeonStyle.Gold);
         txtVideoCountdown.rect.Stretch();
+        videoProgress = UIFactory.ProgressBar(card, "Progress", NeonStyle.Magenta);
+        videoProgress.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(560, 10));
         btnSkip = UiKit.Button(card, "Skip", "Skip", NeonStyle.Plate, new Vector2(130, 54), 26);
         btnSkip.GetComponent<UIImage>()!.borderColor = NeonStyle.Magenta;
         btnSkip.rect.Place(new Vector2(1f, 1f), new Vector2(-24, -24), btnSkip.rect.sizeDelta, new Vector2(1f, 1f));

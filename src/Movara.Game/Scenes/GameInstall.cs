@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Game.Ads;
 using Movara.Game.Catalogue;
 using Movara.Game.Flow;
@@ -15,11 +16,13 @@ namespace Movara.Game.Scenes;
 /// </summary>
 public static class GameInstall
 {
-    public static void EnsureInstalled(World world, Action<string> log)
+    public static void EnsureInstalled(World world)
     {
         if (DataManager.instance != null) return;
-        var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate(), log);
-        if (data.GameData.ListSong.Count == 0) log("The song catalogue is empty: no songs to list.");
+        var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate());
+        var songs = data.GameData.ListSong.Count;
+        if (songs == 0) GameLog.Of(world).Warning("The song catalogue is empty: no songs to list.");
+        else GameLog.Of(world).Info($"The song catalogue lists {songs} songs.");
 
         var livesObject = world.CreateObject("Health");
         world.DontDestroyOnLoad(livesObject);
@@ -32,7 +35,7 @@ public static class GameInstall
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
         }
-        if (GameFlow.instance == null) world.CreateObject("GameFlow").AddComponent<GameFlow>().log = log;
+        if (GameFlow.instance == null) world.CreateObject("GameFlow").AddComponent<GameFlow>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
     }
 }

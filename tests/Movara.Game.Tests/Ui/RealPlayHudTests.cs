@@ -1,3 +1,4 @@
+using Movara.Game.Chart;
 using Movara.Game.Core;
 using Movara.Game.Core.State;
 using Movara.Game.Tests.Play;
@@ -63,5 +64,20 @@ public sealed class RealPlayHudTests
         for (var i = 0; i < 60; i++) s.Step();
         Assert.True(s.Controller.currentFrame > held);
         Assert.Equal(1f, s.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_replay_follows_the_new_song_not_the_one_left_behind()
+    {
+        using var s = WithHud();
+        s.Start(Every(120, 30, 12), SongLevel.Easy, seconds: 16);
+        var first = GameUI.instance!;
+        s.StepUntil(() => first.tmpTimer.text.EndsWith(" 20 %", StringComparison.Ordinal), 20);
+
+        first.OnClickReplay();
+        s.StepUntil(() => GameUI.instance != first && GameUI.instance != null, 5);
+        var second = GameUI.instance!;
+        Assert.Same(NoteController.GetInstance(), ((SongPlayback)s.Game.playback!).controller);
+        s.StepUntil(() => second.tmpTimer.text.EndsWith(" 10 %", StringComparison.Ordinal), 20);
     }
 }

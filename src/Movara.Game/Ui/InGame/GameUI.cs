@@ -104,7 +104,9 @@ public sealed class GameUI : Component
     {
         var game = Game;
         currSongTitle = game?.gameType == ModePlay.LocalFile ? game.TitleCurrMyMusicSong : game?.songInfo?.title ?? "";
-        if (game != null && game.playback == null && NoteController.GetInstance() is { } controller && controller.World == World)
+        // A playback left by an earlier play scene belongs to a controller that is gone.
+        if (game != null && NoteController.GetInstance() is { IsDestroyed: false } controller && controller.World == World
+            && (game.playback == null || game.playback is SongPlayback old && old.controller != controller))
             game.playback = new SongPlayback(controller);
         ListenToTiming();
         GameAnalytics.Of(World)?.SetScreen(currSongTitle, GameAnalytics.ScreenClassInGame);
@@ -136,7 +138,8 @@ public sealed class GameUI : Component
     protected override void OnDestroy()
     {
         var game = Game;
-        if (game?.playback is SongPlayback song && song.controller.World == World && song.controller.IsDestroyed) game.playback = null;
+        // The note controller goes with this scene.
+        if (game?.playback is SongPlayback) game.playback = null;
         if (instance == this) instance = null;
     }
 
