@@ -1,17 +1,20 @@
 using Movara.Engine.Core;
+using Movara.Engine.Storage;
 using Movara.Game.Ads;
 using Movara.Game.Catalogue;
 using Movara.Game.Flow;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Score;
+using Movara.Game.Sound;
 
 namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
 /// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song) and the ads.
+/// behind the loading popup, the end of a song), the ads, the sounds (through the host's
+/// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall
 {
@@ -19,6 +22,9 @@ public static class GameInstall
     {
         if (DataManager.instance != null) return;
         var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate(), log);
+        // Before the game flow starts: its start logs "EventLogin".
+        if (GameAnalytics.Of(world) == null)
+            GameAnalytics.Use(world, GameAnalytics.InDataFolder(world.Services.Get<DataFolders>()!.DataDirectory, log));
         if (data.GameData.ListSong.Count == 0) log("The song catalogue is empty: no songs to list.");
 
         var livesObject = world.CreateObject("Health");
@@ -32,7 +38,19 @@ public static class GameInstall
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
         }
-        if (GameFlow.instance == null) world.CreateObject("GameFlow").AddComponent<GameFlow>().log = log;
+        if (GameFlow.instance == null)
+        {
+            var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
+            flow.log = log;
+            flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
+        }
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        if (SoundManager.instance == null)
+        {
+            var samples = world.Services.Get<ISamplePlayer>();
+            var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
+            if (samples != null) sound.playback = new SynthAudioPlayback(samples);
+        }
+        GameManager.instance!.soundPlayer ??= SoundManager.instance;
     }
 }
