@@ -11,6 +11,7 @@ public static class Program
         ["audio"] = (AudioBenchmark.Run, AudioBenchmark.Usage),
         ["play"] = (PlayBenchmark.Run, PlayBenchmark.Usage),
         ["play-song"] = (SongPlayBenchmark.Run, SongPlayBenchmark.Usage),
+        ["play-window"] = (PlayWindowBenchmark.Run, PlayWindowBenchmark.Usage),
     };
 
     public static int Main(string[] args)

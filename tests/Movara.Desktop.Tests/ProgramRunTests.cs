@@ -88,6 +88,26 @@ public class ProgramRunTests
         Assert.Contains("Usage:", result.stderr);
     }
 
+    [Fact]
+    public void AnOwnFileThatCannotBeDecodedIsAnErrorOfTheReportAndALineOfTheLogFile()
+    {
+        using var temp = new TempFolder();
+        var song = temp.File("broken.mp3");
+        File.WriteAllText(song, "this is not audio at all");
+        var report = temp.File("r.json");
+
+        var result = GameProcess.Run("--data-dir", temp.File("data"), "--frames", "150", "--play-file", song, "--report", report);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var error = Assert.Single(json.RootElement.GetProperty("errors").EnumerateArray()).GetString();
+        Assert.Contains("not an audio file", error, StringComparison.Ordinal);
+        var logLines = File.ReadAllLines(Path.Combine(temp.File("data"), "logs", "movara.log"));
+        Assert.Contains(logLines, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("not an audio file", StringComparison.Ordinal));
+        // The game's own lines reach the host's log file too.
+        Assert.Contains(logLines, l => l.Contains("The song catalogue lists", StringComparison.Ordinal));
+    }
+
     private static IEnumerable<SKColor> Pixels(SKBitmap bitmap, int x0, int y0, int x1, int y1)
     {
         for (var y = y0; y < y1; y += 2)

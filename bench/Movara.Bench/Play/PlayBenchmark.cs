@@ -49,7 +49,7 @@ public static class PlayBenchmark
         return 0;
     }
 
-    private static bool TryOption(string[] args, string name, int fallback, out int value)
+    internal static bool TryOption(string[] args, string name, int fallback, out int value)
     {
         value = fallback;
         var at = Array.IndexOf(args, name);

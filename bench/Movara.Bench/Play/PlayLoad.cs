@@ -21,7 +21,7 @@ namespace Movara.Bench.Play;
 /// <summary>
 /// The play scene under load, headless on a manual clock: the real game state, the real "InGame"
 /// scene playing the built-in song with the built-in player cutting through the real input path,
-/// high effects on, the in-game HUD, and optionally a <see cref="DenseNoteField"/> on top of the
+/// high effects on, the scene's HUD, and optionally a <see cref="DenseNoteField"/> on top of the
 /// song's notes. <see cref="Step"/> advances one frame and times the world's update alone, so a
 /// windowed variant can call it and time its drawing after it.
 /// </summary>
@@ -52,8 +52,6 @@ public sealed class PlayLoad : IDisposable
         var frame = 1 / framesPerSecond;
         for (var i = 0; i < 10 * framesPerSecond && NoteController.GetInstance() == null; i++) Step(frame);
         var controller = NoteController.GetInstance() ?? throw new InvalidOperationException("The play scene did not load.");
-        // Until the play scene builds its own HUD, the load adds it, so its effects are counted.
-        if (World.FindObjectOfType<GameUI>() == null) InGameHud.Build(World);
         if (notesInFlight > 0)
         {
             field = World.CreateObject("DenseNoteField").AddComponent<DenseNoteField>();

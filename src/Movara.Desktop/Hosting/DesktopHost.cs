@@ -8,6 +8,7 @@ using Movara.Desktop.Overlays;
 using Movara.Desktop.Rendering;
 using Movara.Desktop.UI;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -74,7 +75,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var world = new World(clock);
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
-        var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Info, log.Warning, log.Error));
+        var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);

@@ -1,3 +1,5 @@
+using Movara.Engine.Diagnostics;
+
 namespace Movara.Desktop.Hosting;
 
 /// <summary>
@@ -33,26 +35,37 @@ internal sealed class HostLog : IDisposable
 
     public string? path { get; }
 
-    public void Info(string message) => Write("info", message);
+    public void Info(string message) => WriteLine("info", message);
 
     public void Warning(string message)
     {
         lock (_gate) _warnings.Add(message);
-        Write("warn", message);
+        WriteLine("warn", message);
     }
 
     public void Error(string message)
     {
         lock (_gate) _errors.Add(message);
-        Write("error", message);
+        WriteLine("error", message);
         Console.Error.WriteLine(message);
+    }
+
+    /// <summary>A line of the game's log (see <see cref="GameLog"/>) at its level.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case LogLevel.Error: Error(message); break;
+            case LogLevel.Warning: Warning(message); break;
+            default: Info(message); break;
+        }
     }
 
     public IReadOnlyList<string> errors { get { lock (_gate) return _errors.ToArray(); } }
     public IReadOnlyList<string> warnings { get { lock (_gate) return _warnings.ToArray(); } }
     public IReadOnlyList<string> recent { get { lock (_gate) return _recent.ToArray(); } }
 
-    private void Write(string level, string message)
+    private void WriteLine(string level, string message)
     {
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level,-5} {message}";
         lock (_gate)

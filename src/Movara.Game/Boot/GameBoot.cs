@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Scenes;
@@ -13,11 +14,11 @@ public static class GameBoot
 {
     public const string FirstScene = HomeScene.Name;
 
-    /// <summary>Registers everything and returns the name of the scene to load first.</summary>
+    /// <summary>Registers everything and returns the name of the scene to load first. Without a log the game writes to standard error.</summary>
     public static string Configure(World world, LaunchOptions options, DataFolders folders, IKeyValueStore store, GameLog? log = null)
     {
         world.Services.Set(options);
-        world.Services.Set(log ?? GameLog.StandardError);
+        if (log != null) world.Services.Set(log);
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);

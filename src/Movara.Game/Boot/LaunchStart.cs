@@ -1,5 +1,6 @@
 using System.Globalization;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;

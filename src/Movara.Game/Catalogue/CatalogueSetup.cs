@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Storage;
 using Movara.Game.Boot;
@@ -13,7 +14,7 @@ namespace Movara.Game.Catalogue;
 /// </summary>
 public static class CatalogueSetup
 {
-    public static (DataManager Data, SongCacheManager Cache) Install(World world, string assetsDirectory, Action<string> log)
+    public static (DataManager Data, SongCacheManager Cache) Install(World world, string assetsDirectory, Action<string>? log = null)
     {
         var store = GamePrefs.Of(world);
         var folders = world.Services.Get<DataFolders>()
@@ -21,7 +22,7 @@ public static class CatalogueSetup
         var bucketUrl = world.Services.Get<LaunchOptions>()?.bucketUrl
             ?? SongCacheManager.FileBucketUrl(Path.Combine(assetsDirectory, "bucket"));
 
-        var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log);
+        var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log ?? GameLog.Of(world).Warning);
         var songFolder = new SongFolder(folders.DataDirectory);
         var reachability = new BucketReachability(bucketUrl);
         world.Services.Set<INetworkReachability>(reachability);

@@ -56,6 +56,7 @@ public sealed class GameDataScriptable : IGameData
         {
             if (!seen.Add(song.id)) log($"Catalogue song id {song.id} appears twice; '{song.title}' is never found by id.");
             AttachChart(song, chartsDirectory, log);
+            song.songInfo.log = log;
         }
         return data;
     }

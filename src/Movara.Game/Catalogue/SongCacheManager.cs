@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Movara.Audio;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Game.Core.Events;
 
@@ -20,7 +21,7 @@ public sealed class SongCacheManager : Component
     private readonly CloudStorage storage;
     private readonly INetworkReachability reachability;
     private readonly ISongClipDecoder decoder;
-    private readonly Action<string> log;
+    private readonly Action<string>? log;
     private readonly ConcurrentQueue<TransferNews> news = new();
 
     private AudioClip? currSong;
@@ -40,7 +41,7 @@ public sealed class SongCacheManager : Component
     private string? failReason;
 
     public SongCacheManager(CloudStorage storage, INetworkReachability reachability, SongFolder folder, ISongClipDecoder decoder,
-        string bucketUrl, Action<string> log)
+        string bucketUrl, Action<string>? log = null)
     {
         this.storage = storage;
         this.reachability = reachability;
@@ -55,6 +56,9 @@ public sealed class SongCacheManager : Component
 
     public string bucketUrl { get; }
     public SongFolder Folder { get; }
+
+    /// <summary>The log given at construction (tests), otherwise the world's.</summary>
+    private GameLog Log => GameLog.Of(World, log);
 
     /// <summary>Real seconds a cached file may take to become playable before the load fails.</summary>
     public float LoadTimeLimit { get; set; } = 20f;
@@ -139,7 +143,7 @@ public sealed class SongCacheManager : Component
         // A copy that lost to the live instance must not sweep away the live one's transfer.
         if (instance != this) return;
         var removed = CloudStorage.DeletePartialFiles(Folder.Path);
-        if (removed > 0) log($"Removed {removed} unfinished download(s) from {Folder.Path}.");
+        if (removed > 0) Log.Info($"Removed {removed} unfinished download(s) from {Folder.Path}.");
         GameEventManager.DownloadFinishEvent.AddListener(OnDownloadFinish);
     }
 
@@ -155,7 +159,7 @@ public sealed class SongCacheManager : Component
         }
         if (!reachability.IsReachable)
         {
-            log($"Download of song {idDownloading} stopped: the network is not reachable.");
+            Log.Warning($"Download of song {idDownloading} stopped: the network is not reachable.");
             isDownloadFail = false;
             isDownloading = false;
             GameEventManager.DownloadFinishEvent.Invoke(false);
@@ -163,7 +167,7 @@ public sealed class SongCacheManager : Component
         }
         if (isDownloadFail)
         {
-            log($"Download of song {idDownloading} failed: {failReason}");
+            Log.Warning($"Download of song {idDownloading} failed: {failReason}");
             GameEventManager.DownloadFinishEvent.Invoke(false);
             isDownloadFail = false;
             isDownloading = false;
@@ -273,7 +277,7 @@ public sealed class SongCacheManager : Component
             try { File.Delete(badFile); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { message += $" (removing it failed: {e.Message})"; }
         }
-        log(message);
+        Log.Error(message);
         isLoadSong = false;
         LoadFailed?.Invoke(fileName, message);
     }

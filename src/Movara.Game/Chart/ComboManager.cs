@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Chart;
@@ -27,8 +28,10 @@ public sealed class ComboManager : Component
     /// <summary>The pattern held for the onset generator; independent of <see cref="listCombo"/>.</summary>
     public BOCombo? myCombo { get; private set; }
 
-    /// <summary>Where problems go; the host points it at the game log.</summary>
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     protected override void Awake()
     {
@@ -46,12 +49,12 @@ public sealed class ComboManager : Component
         var stack = _newCombo.Count - 1;
         if (stack >= maxStackCombo)
         {
-            log("Does not have combo by " + stack + " stack.");
+            Log.Warning("Does not have combo by " + stack + " stack.");
             return;
         }
         if (stack < 0)
         {
-            log("Refused a combo pattern without waves.");
+            Log.Warning("Refused a combo pattern without waves.");
             return;
         }
         var pack = AllComboLine[stack].comboPack.combos;
@@ -72,7 +75,7 @@ public sealed class ComboManager : Component
     {
         if (_stackCombo < 1 || _stackCombo > AllComboLine.Count)
         {
-            log($"No combo pack of {_stackCombo} waves.");
+            Log.Warning($"No combo pack of {_stackCombo} waves.");
             return null;
         }
         var candidates = new List<Combo>();
@@ -80,7 +83,7 @@ public sealed class ComboManager : Component
             if (combo.level == level && (!combo.HasGift || isGift)) candidates.Add(combo);
         if (candidates.Count == 0)
         {
-            log($"No combo of {_stackCombo} waves for level {level}.");
+            Log.Warning($"No combo of {_stackCombo} waves for level {level}.");
             return null;
         }
         return candidates[World.Random.Range(0, candidates.Count)];

@@ -4,6 +4,7 @@ using Movara.Audio;
 using Movara.Audio.Analysis;
 using Movara.Audio.Playback;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Events;
 using Movara.Engine.Routines;
 using Movara.Game.Core.Events;
@@ -47,8 +48,10 @@ public sealed class NoteController : Component, IPlaybackClock
     public Song? song { get; set; }
     /// <summary>The clip to play; when unset, the song cache's current clip, or the imported file.</summary>
     public AudioClip? clip { get; set; }
-    /// <summary>Where problems go; the scene points it at the game log.</summary>
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     public float originSpeedNode { get; } = OriginSpeed;
     public float currSpeedNode { get; private set; } = OriginSpeed;
@@ -75,7 +78,7 @@ public sealed class NoteController : Component, IPlaybackClock
     {
         if (analysisPlayer == null || eventProvider == null)
         {
-            log("The note controller has no song player; nothing will play.");
+            Log.Error("The note controller has no song player; nothing will play.");
             return;
         }
         _wired = true;
@@ -123,18 +126,22 @@ public sealed class NoteController : Component, IPlaybackClock
         if (Mode != ModePlay.LocalFile)
         {
             var playing = song ?? (GameManager.instance?.songInfo as Catalogue.SongItemInfo)?.songInfo;
-            if (playing == null) log("No catalogue song to play.");
-            else if (ComboManager.instance == null || spawner == null) log("No combo manager or note spawner; the song plays without notes.");
-            else playing.Init(nodes, ComboManager.instance, spawner);
+            if (playing == null) Log.Error("No catalogue song to play.");
+            else if (ComboManager.instance == null || spawner == null) Log.Warning("No combo manager or note spawner; the song plays without notes.");
+            else
+            {
+                playing.log ??= Log.Warning;
+                playing.Init(nodes, ComboManager.instance, spawner);
+            }
             song = playing;
             var audio = clip ?? Catalogue.SongCacheManager.GetInstance()?.GetCurrSong();
-            if (audio == null) log("The song's audio is not loaded.");
+            if (audio == null) Log.Error("The song's audio is not loaded.");
             else player.SetClip(audio);
             return;
         }
         if (clip != null) player.SetClip(clip);
         else if (GameManager.instance?.PathCurrMyMusicSong is { Length: > 0 } path) player.LoadFile(path);
-        else log("No imported song to play.");
+        else Log.Error("No imported song to play.");
         rdNodeData?.SetNodes(nodes);
     }
 
@@ -173,7 +180,7 @@ public sealed class NoteController : Component, IPlaybackClock
         analysisPlayer?.Play();
     }
 
-    private void OnSongLoadFailed(string message) => log(message);
+    private void OnSongLoadFailed(string message) => Log.Error(message);
 
     private void OnTimingUpdate(int frame, float interpolation)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Rendering;
 using Movara.Game.Core.Types;
 
@@ -53,9 +54,11 @@ public sealed class Song
     [JsonIgnore]
     public SongNodeData? songSignNode { get; private set; }
 
-    /// <summary>Where chart problems go; the host points it at the game log.</summary>
+    /// <summary>Where chart problems go: the catalogue's log, or the note controller's at the start of a run.</summary>
     [JsonIgnore]
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    public Action<string>? log { get; set; }
+
+    private Action<string> Log => log ?? GameLog.StandardError.Warning;
 
     /// <summary>Starts a run: keeps the templates, builds a fresh chart cursor and the song's pattern list.</summary>
     public void Init(IReadOnlyList<INoteTemplate> nodes, ComboManager comboManager, INodeSpawner spawner)
@@ -72,10 +75,10 @@ public sealed class Song
     {
         if (txtAssetSignNode == null)
         {
-            log($"Song '{fileName}' has no chart text; it plays without chart notes.");
+            Log($"Song '{fileName}' has no chart text; it plays without chart notes.");
             return;
         }
-        songSignNode = new SongNodeData(txtAssetSignNode, log);
+        songSignNode = new SongNodeData(txtAssetSignNode, Log);
     }
 
     public void InitAllCombo()
@@ -122,13 +125,13 @@ public sealed class Song
         {
             if (node.idLane >= listPosLane.Count)
             {
-                log($"No spawn point for lane {node.idLane} (there are {listPosLane.Count}); that note of frame {index} is left out.");
+                Log($"No spawn point for lane {node.idLane} (there are {listPosLane.Count}); that note of frame {index} is left out.");
                 continue;
             }
             var template = FindTemplate(node.typeDirection);
             if (template == null)
             {
-                log($"No note template for {node.typeDirection}; lane {node.idLane} of frame {index} is left empty.");
+                Log($"No note template for {node.typeDirection}; lane {node.idLane} of frame {index} is left empty.");
                 continue;
             }
             CreateNode(listPosLane[node.idLane], index, speed, node.idLane, template, isMultiSlash);

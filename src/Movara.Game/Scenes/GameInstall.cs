@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Ads;
 using Movara.Game.Catalogue;
@@ -18,14 +19,16 @@ namespace Movara.Game.Scenes;
 /// </summary>
 public static class GameInstall
 {
-    public static void EnsureInstalled(World world, Action<string> log)
+    public static void EnsureInstalled(World world)
     {
         if (DataManager.instance != null) return;
-        var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate(), log);
+        var (data, _) = CatalogueSetup.Install(world, GameAssets.Locate());
+        var songs = data.GameData.ListSong.Count;
+        if (songs == 0) GameLog.Of(world).Warning("The song catalogue is empty: no songs to list.");
+        else GameLog.Of(world).Info($"The song catalogue lists {songs} songs.");
         // Before the game flow starts: its start logs "EventLogin".
         if (GameAnalytics.Of(world) == null)
-            GameAnalytics.Use(world, GameAnalytics.InDataFolder(world.Services.Get<DataFolders>()!.DataDirectory, log));
-        if (data.GameData.ListSong.Count == 0) log("The song catalogue is empty: no songs to list.");
+            GameAnalytics.Use(world, GameAnalytics.InDataFolder(world.Services.Get<DataFolders>()!.DataDirectory, GameLog.Of(world).Error));
 
         var livesObject = world.CreateObject("Health");
         world.DontDestroyOnLoad(livesObject);
@@ -39,11 +42,7 @@ public static class GameInstall
             game.scoreFactory = new ScoreFactory();
         }
         if (GameFlow.instance == null)
-        {
-            var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
-            flow.log = log;
-            flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
-        }
+            world.CreateObject("GameFlow").AddComponent<GameFlow>().permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (SoundManager.instance == null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
@@ -43,24 +44,25 @@ public static class HomeScene
         BuildMoon(world, stage.transform);
         BuildFloor(world, stage.transform, sky);
 
-        GameInstall.EnsureInstalled(world, Console.Error.WriteLine);
-        UseHomeServices(world, Console.Error.WriteLine);
+        GameInstall.EnsureInstalled(world);
+        UseHomeServices(world);
         // The panels come first: the home panel's announcements open the alert as the screen is built.
         BuildPanels(world);
         HomeScreen.Build(world);
     }
 
-    private static void UseHomeServices(World world, Action<string> log)
+    private static void UseHomeServices(World world)
     {
+        var log = GameLog.Of(world);
         var output = world.Services.Get<IAudioOutput>();
         HomeServices.Use(world, new HomeServices
         {
-            Popups = new PanelStackPopups(world, log),
+            Popups = new PanelStackPopups(world, log.Warning),
             Video = new AdsRewardedVideo(),
             Analytics = new FlowAnalytics(world),
             Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(new OutputMusicPlayer(output)),
             Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
-            Log = log,
+            Log = log.Info,
         });
     }
 

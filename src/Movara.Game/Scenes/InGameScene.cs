@@ -83,7 +83,6 @@ public static class InGameScene
     private static void Build(World world)
     {
         var setup = world.Services.Get<InGameSetup>() ?? new InGameSetup();
-        var log = GameLog.Of(world);
         EnsureGameWide(world);
 
         var camera = BuildCamera(world);
@@ -106,7 +105,6 @@ public static class InGameScene
         controller.eventProvider = provider;
         controller.song = setup.song;
         controller.clip = setup.clip;
-        controller.log = log.Error;
         controller.nodes.AddRange(NodeTemplates.CreateAll());
         for (var lane = 0; lane < 9; lane++)
         {

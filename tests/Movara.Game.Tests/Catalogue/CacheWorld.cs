@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Timing;
 using Movara.Game.Catalogue;
@@ -25,8 +26,13 @@ internal sealed class CacheWorld : IDisposable
         beforeStart?.Invoke(Folder);
         Storage = new CloudStorage(Reachability) { StallTimeout = stallTimeout ?? TimeSpan.FromSeconds(10) };
         World = new World(Clock);
+        GameLog.Use(World, (level, line) =>
+        {
+            Lines.Add((level, line));
+            Log.Add(line);
+        });
         World.Scenes.Register("Home", w => Cache = w.CreateObject("SongCacheManager")
-            .AddComponent(new SongCacheManager(Storage, Reachability, Folder, decoder ?? Decoder, bucketUrl, Log.Add)));
+            .AddComponent(new SongCacheManager(Storage, Reachability, Folder, decoder ?? Decoder, bucketUrl)));
         World.Scenes.LoadScene("Home");
         Frame();
 
@@ -47,7 +53,9 @@ internal sealed class CacheWorld : IDisposable
     public World World { get; }
     public SongCacheManager Cache { get; private set; } = null!;
     public List<string> Events { get; } = [];
+    /// <summary>The text of the world's log lines.</summary>
     public List<string> Log { get; } = [];
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public List<TransferState> Progress { get; } = [];
 
     public Action<TransferState> ProgressReceiver => p =>

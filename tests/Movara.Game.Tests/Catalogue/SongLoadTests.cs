@@ -1,3 +1,5 @@
+using Movara.Engine.Diagnostics;
+
 namespace Movara.Game.Tests.Catalogue;
 
 public sealed class SongLoadTests : IDisposable
@@ -49,6 +51,19 @@ public sealed class SongLoadTests : IDisposable
         Assert.False(_w.Cache.IsLoadingSong());
         Assert.Null(_w.Cache.GetCurrSong());
         Assert.Contains(_w.Log, l => l.Contains("broken.mp3", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_decoded_is_an_error_of_the_worlds_log()
+    {
+        Cached("broken.mp3", "BAD data");
+
+        _w.Cache.LoadNormalLocalSongCR("broken.mp3");
+        _w.FramesUntil(() => _w.Events.Count > 0);
+
+        var (level, line) = Assert.Single(_w.Lines, l => l.Line.Contains("broken.mp3", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Contains("cannot be played", line, StringComparison.Ordinal);
     }
 
     [Fact]

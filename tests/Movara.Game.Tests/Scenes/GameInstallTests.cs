@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Ads;
@@ -46,7 +47,7 @@ public sealed class GameInstallTests : IDisposable
     {
         if (samples != null) _world.Services.Set(samples);
         var folders = new DataFolders(DataDirectory, Path.Combine(_temp.Path, "config"));
-        var log = new GameLog(_ => { }, _ => { }, e => Assert.Fail("Error while booting: " + e));
+        var log = new GameLog((level, line) => Assert.False(level == LogLevel.Error, "Error while booting: " + line));
         var first = GameBoot.Configure(_world, new LaunchOptions(), folders, new MemoryKeyValueStore(), log);
         _world.Scenes.LoadScene(first);
         Frames(2);

@@ -102,10 +102,10 @@ public sealed class GameManager : Component
     public bool IsAvailableReward =>
         Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
 
-    /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
     /// <summary>Quests finished whose reward is still to be collected.</summary>
     public int QuestFinishCount => Data?.quests.Count(q => q.IsFinish && !q.IsTakeReward) ?? 0;
 
+    /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
     protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);

@@ -25,6 +25,9 @@ public sealed class AutoPlayer : Component
     // Points of the note's face tried as aim, nearest the centre first (world units from the centre).
     private static readonly Vector3[] AimPoints = BuildAimPoints();
 
+    // Clearance around the aim point, as a share of the swipe's reach, widest first.
+    private static readonly float[] Clearances = [0.6f, 0.3f, 0f];
+
     private Node? _target;
     private int _step;
     private Vector2 _direction;
@@ -61,7 +64,9 @@ public sealed class AutoPlayer : Component
         if (_step == 0)
         {
             _direction = ScreenDirection(_target.type);
-            _aim = FindAim(camera, _target, reach);
+            // Hidden whole (a bomb right in front of the camera): wait for it to pass rather than cut it.
+            if (FindAim(camera, _target, reach) is not { } aim) return;
+            _aim = aim;
         }
         var centre = ToScreen(camera, _target.transform.position + _aim);
         switch (_step)
@@ -109,23 +114,42 @@ public sealed class AutoPlayer : Component
         return best;
     }
 
-    // The first aim point whose whole swipe meets this note before anything else (a note taking
-    // any direction is cut by the first ray that meets it); failing that, the first whose centre does.
-    private Vector3 FindAim(Camera camera, Node node, float reach)
+    // The aim point nearest the centre whose ray meets this note first with the widest clearance
+    // around it (the ray is cast a frame after the move, when a passing bomb has grown on screen),
+    // and whose press point cannot cut another note: a note taking any direction is cut by the
+    // first ray that meets it, so the press point must not meet another of those. None when the
+    // note is hidden everywhere.
+    private Vector3? FindAim(Camera camera, Node node, float reach)
     {
-        Vector3? centreOnly = null;
-        foreach (var aim in AimPoints)
-        {
-            var point = ToScreen(camera, node.transform.position + aim);
-            if (!Meets(camera, point, node)) continue;
-            if (Meets(camera, point - _direction * reach, node) && Meets(camera, point + _direction * reach, node)) return aim;
-            centreOnly ??= aim;
-        }
-        return centreOnly ?? Vector3.Zero;
+        foreach (var clearance in Clearances)
+            foreach (var aim in AimPoints)
+            {
+                var point = ToScreen(camera, node.transform.position + aim);
+                if (IsClear(camera, point, clearance * reach, node) && PressIsSafe(camera, point - _direction * reach, node)) return aim;
+            }
+        return null;
     }
 
-    private bool Meets(Camera camera, Vector2 screenPoint, Node node) =>
-        PhysicsScene.Of(World).Raycast(camera.ScreenPointToRay(screenPoint), out var hit) && hit.gameObject == node.gameObject;
+    private bool IsClear(Camera camera, Vector2 point, float radius, Node node)
+    {
+        if (HitAt(camera, point) != node.gameObject) return false;
+        if (radius <= 0) return true;
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4;
+            if (HitAt(camera, point + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius) != node.gameObject) return false;
+        }
+        return true;
+    }
+
+    private bool PressIsSafe(Camera camera, Vector2 press, Node node)
+    {
+        var hit = HitAt(camera, press);
+        return hit == null || hit == node.gameObject || hit.GetComponent<Node>() is not { type: TypeDirection.All };
+    }
+
+    private GameObject? HitAt(Camera camera, Vector2 screenPoint) =>
+        PhysicsScene.Of(World).Raycast(camera.ScreenPointToRay(screenPoint), out var hit) ? hit.gameObject : null;
 
     private static Vector3[] BuildAimPoints()
     {

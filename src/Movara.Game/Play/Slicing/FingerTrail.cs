@@ -1,5 +1,6 @@
 using System.Numerics;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Input;
 using Movara.Engine.Pool;
 using Movara.Engine.Rendering;
@@ -33,8 +34,10 @@ public sealed class FingerTrail : Component
 
     /// <summary>The equipped trail; the shop points it at the player's choice.</summary>
     public Func<FingerTrailInfo>? equippedTrail { get; set; }
-    /// <summary>Where problems go; the scene points it at the game log.</summary>
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     protected override void OnEnable()
     {
@@ -49,7 +52,7 @@ public sealed class FingerTrail : Component
             fxTrail = MakeFx(trail.fxTrail);
             fxTrail2 = MakeFx(trail.fxTrail);
         }
-        else if (trail.fxTrail == null) log("Slash prefab not include fx Trail");
+        else if (trail.fxTrail == null) Log.Warning("Slash prefab not include fx Trail");
         fxTrail?.Stop();
         fxTrail2?.Stop();
     }
