@@ -1,3 +1,4 @@
+using Movara.Engine.Diagnostics;
 using Movara.Game.Boot;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.State;
@@ -27,7 +28,7 @@ public sealed class LaunchStartTests : IDisposable
         _home = new HomeWorld(beforeHome: h =>
         {
             h.World.Services.Set(options(h));
-            h.World.Services.Set(new GameLog(_info.Add, _info.Add, _errors.Add));
+            h.World.Services.Set(new GameLog((level, line) => (level == LogLevel.Error ? _errors : _info).Add(line)));
             beforeHome?.Invoke(h);
             LaunchStart.Install(h.World);
         });
