@@ -11,6 +11,8 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Home;
+using Movara.Game.Play.Demo;
+using Movara.Game.Scenes;
 using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
 using Movara.Game.Ui.Panels;
@@ -18,16 +20,16 @@ using Movara.Game.Ui.Panels;
 namespace Movara.Game.Tests.Scenes;
 
 /// <summary>
-/// The session's components as the real program gets them: booted like the host does it (folders,
-/// store, scene builders) with the repository's assets, then the first "Home".
+/// The game as the real program gets it: booted like the host does it (folders, store, scene
+/// builders) with the repository's assets and embedded bucket, then the first "Home" and play.
 /// </summary>
-public sealed class GameInstallTests : IDisposable
+public sealed class BootedGameTests : IDisposable
 {
     private readonly TempFolder _temp = new();
     private readonly ManualClock _clock = new();
     private readonly World _world;
 
-    public GameInstallTests()
+    public BootedGameTests()
     {
         ResetStatics();
         _world = new World(_clock, 3);
@@ -115,6 +117,28 @@ public sealed class GameInstallTests : IDisposable
         var permission = Assert.IsType<MusicFolderPermission>(GameFlow.GetInstance()!.permission);
         Assert.Equal(MusicFolderPermission.DefaultFolder(), permission.MusicFolder);
     }
+
+    [Fact]
+    public void While_a_song_plays_the_play_scene_fetches_a_further_song_in_the_background()
+    {
+        Boot(null);
+        Assert.Empty(CachedSongs());
+
+        InGameScene.StartTestSong(_world, autoplay: true);
+        for (var i = 0; i < 600 && CachedSongs().Count == 0; i++)
+        {
+            Frames(1);
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(InGameScene.Name, _world.Scenes.activeScene?.name);
+        Assert.NotNull(IngameManager.instance);
+        Assert.NotEmpty(CachedSongs());
+    }
+
+    // The catalogue's own songs (the built-in test song has no folder in the bucket).
+    private static List<int> CachedSongs() =>
+        DataManager.GetInstance()!.GetListSong().Where(s => s.id != TestSong.Id && s.IsDownloaded()).Select(s => s.id).ToList();
 
     private static void ResetStatics()
     {
