@@ -10,6 +10,7 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Home;
 using Movara.Game.Import;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Effects;
@@ -121,6 +122,7 @@ public static class InGameScene
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
         InGameHud.Build(world);
+        world.CreateObject("IngameManager").AddComponent<IngameManager>();
 
         var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
         if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
