@@ -19,7 +19,8 @@ public sealed class AlertUIPanel : PanelCore
     public const string DefaultTitle = "Alert";
     public const string UnlockTitle = "Unlock";
 
-    public static AlertUIPanel? instance { get; private set; }
+    public static AlertUIPanel? instance => _instance;
+    private static AlertUIPanel? _instance;
 
     public UIText txtTitle { get; private set; } = null!;
     public UIText txtContent { get; private set; } = null!;
@@ -34,7 +35,7 @@ public sealed class AlertUIPanel : PanelCore
     public Action<bool>? action { get; private set; }
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     /// <summary>Builds the alert under a canvas; build it last so it draws over every other panel.</summary>
     public static AlertUIPanel Create(Transform parent)
@@ -85,19 +86,11 @@ public sealed class AlertUIPanel : PanelCore
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: false)) return;
         Hide();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     public void ShowText(string content, Action<bool>? action, bool isCancel, string color) =>
         Open(DefaultTitle, content, action, isCancel, color, 0, null, null);
