@@ -11,6 +11,7 @@ namespace Movara.Desktop.Tests;
 /// an own file with notes on its onsets, each cut by the built-in player through the real input;
 /// and a start that cannot happen, which stays on Home with the reason in the report.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class LaunchRunTests
 {
     public static TheoryData<string[], int> Starts() => new()

@@ -17,6 +17,7 @@ namespace Movara.Desktop.Tests;
 /// cut window opens (the game logs that moment). Where the note is on screen comes from the play
 /// camera's own maths, not from pixels.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class MouseDragTests
 {
     private const int Width = 1280;
