@@ -62,12 +62,26 @@ public sealed class UICanvas : Component
         var input = InputState.Of(World);
         SetScreenSize(input.current.screenWidth, input.current.screenHeight);
         var point = ScreenToCanvas(input.pointerPosition);
-        var hit = Raycast(point);
+        var hit = TakenAbove(input.pointerPosition) ? null : Raycast(point);
         pointerOverUI = hit != null;
         _router.Route(this, input, point, hit);
     }
 
     protected internal override void OnDisable() => _router.Reset();
+
+    // Canvases stack the way they are drawn: where a higher one takes the pointer (a popup's
+    // dimmed backdrop, say), nothing of this canvas is under it.
+    private bool TakenAbove(Vector2 pixels)
+    {
+        foreach (var go in World.Objects)
+        {
+            if (!go.activeInHierarchy) continue;
+            var other = go.GetComponent<UICanvas>();
+            if (other == null || other == this || !other.enabled || other.sortingOrder <= sortingOrder) continue;
+            if (other.Raycast(other.ScreenToCanvas(pixels)) != null) return true;
+        }
+        return false;
+    }
 
     private static bool TakesPointer(UIRect rect)
     {
