@@ -24,8 +24,14 @@ dotnet build Movara.slnx -c Release -nologo -v quiet
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
+# The window tests run the real program on the real clock: they go last and alone, so the
+# headless suites' load cannot make a frame late.
+for project in tests/*.Tests/*.Tests.csproj; do
+    [[ $project == tests/Movara.Desktop.Tests/* ]] && continue
+    dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=$?
+done
 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet test Movara.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+    dotnet test tests/Movara.Desktop.Tests -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=$?
 
 # One line per test assembly: "Passed!  - Failed: 0, Passed: 12, Skipped: 0, Total: 12, ..."
 read -r passed failed skipped < <(awk '

@@ -13,6 +13,7 @@ using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
+using Movara.Game.Sound;
 using Raylib_cs;
 
 namespace Movara.Desktop.Hosting;
@@ -70,8 +71,10 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         using var store = OpenStore();
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
+        using var sounds = new RaylibSamplePlayer(audio);
         var world = new World(clock);
         world.Services.Set(audio);
+        world.Services.Set<ISamplePlayer>(sounds);
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);

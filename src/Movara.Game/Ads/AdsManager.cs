@@ -17,7 +17,8 @@ public sealed class AdsManager : Component
     /// <summary>The banner needs a star total above this.</summary>
     public const int BannerStars = 8;
 
-    public static AdsManager? instance { get; private set; }
+    public static AdsManager? instance => _instance;
+    private static AdsManager? _instance;
 
     public IAdService? service { get; set; }
 
@@ -27,17 +28,11 @@ public sealed class AdsManager : Component
     public static AdsManager? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
         service ??= LocalAdService.Create(transform);
     }
 
@@ -57,10 +52,7 @@ public sealed class AdsManager : Component
 
     protected override void Start() => LoadAd();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     /// <summary>True when a video is ready; otherwise starts loading one.</summary>
     public bool CheckNLoadVideoReward()

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Input;
 using Movara.Engine.UI;
 using Movara.Game.Ads;
@@ -32,13 +33,17 @@ public sealed class GameFlow : Component
     private bool _subscribed;
     private bool _runRecorded;
 
-    public static GameFlow? instance { get; private set; }
+    public static GameFlow? instance => _instance;
+    private static GameFlow? _instance;
 
     public IStoragePermission? permission { get; set; }
     public IRunRecords? records { get; set; }
     public ILocalSongScores? localSongScores { get; set; }
     public ILeaderboard? leaderboard { get; set; }
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     /// <summary>The loading popup; it sits on a canvas of its own that survives scene loads.</summary>
     public LoadingUIPanel loadingPanel { get; private set; } = null!;
@@ -46,7 +51,7 @@ public sealed class GameFlow : Component
     public static GameFlow? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     private static GameManager? Game => GameManager.GetInstance();
 
@@ -54,17 +59,10 @@ public sealed class GameFlow : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
         var canvas = UIFactory.Canvas(World, "LoadingCanvas", LoadingSortingOrder);
         canvas.transform.SetParent(transform, false);
         loadingPanel = LoadingUIPanel.Create(canvas.transform);
-        loadingPanel.log = s => log(s);
         World.Scenes.sceneLoaded += OnSceneLoaded;
     }
 
@@ -111,7 +109,7 @@ public sealed class GameFlow : Component
             GameEventManager.ImportSuccess.RemoveListener(OnImportSuccess);
         }
         _subscribed = false;
-        if (instance == this) instance = null;
+        SingleInstance.Release(this, ref _instance);
     }
 
     /// <summary>Remembers the scene and opens the loading popup, which loads it.</summary>
@@ -160,7 +158,7 @@ public sealed class GameFlow : Component
         var game = Game;
         if (game == null) return;
         _runRecorded = false;
-        log("PlayGameLocalSong");
+        Log.Info("PlayGameLocalSong");
         game.AddLive(-1);
         game.gameType = ModePlay.LocalFile;
         LoadAsyncScene(InGameScene);

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 
 namespace Movara.Game.Home;
@@ -12,13 +13,13 @@ public sealed class HomeServices
 {
     public required IPopupHost Popups { get; init; }
     public IRewardedVideo Video { get; init; } = new NoRewardedVideo();
-    public IAnalyticsLog Analytics { get; init; } = new LoggedAnalytics(Console.Error.WriteLine);
+    public IAnalyticsLog Analytics { get; init; } = new LoggedAnalytics(GameLog.StandardError.Info);
     public ITextTable Texts { get; init; } = new HomeTexts();
     public IMusicPlayer Music { get; init; } = new SilentMusicPlayer();
     public INetworkReachability Network { get; init; } = new AlwaysReachable();
     /// <summary>Opens a web page (the game's store page).</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };
-    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+    public Action<string> Log { get; init; } = GameLog.StandardError.Info;
 
     public static void Use(World world, HomeServices services) => world.Services.Set(services);
 
@@ -26,7 +27,9 @@ public sealed class HomeServices
     public static HomeServices Of(World world) =>
         world.Services.GetOrAdd(() => new HomeServices
         {
-            Popups = new DirectPopupHost(world, Console.Error.WriteLine),
+            Popups = new DirectPopupHost(world, GameLog.Of(world).Info),
+            Analytics = new LoggedAnalytics(GameLog.Of(world).Info),
+            Log = GameLog.Of(world).Info,
             Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
         });
 }

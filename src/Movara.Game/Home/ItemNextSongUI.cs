@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Movara.Engine.Core;
-using Movara.Engine.Randomness;
 using Movara.Engine.Routines;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Storage;
@@ -96,9 +94,7 @@ public sealed class ItemNextSongUI : Component
             OnClickNext();
             return;
         }
-        GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
-        GameEventManager.OnRewardVideoSuccessEvent.AddListener(OnVideoSuccess);
-        Services.Video.ShowVideoReward();
+        SongActions.ShowVideo(Services, OnVideoSuccess);
     }
 
     /// <summary>Shows a song: full title, level and genre; the buttons go back to idle.</summary>
@@ -154,28 +150,18 @@ public sealed class ItemNextSongUI : Component
 
     private void Download()
     {
-        if (!Services.Network.IsReachable)
-        {
-            Alert(Services.Texts.Get(HomeTexts.CheckNetwork));
-            return;
-        }
-        if (Cache == null || Cache.CheckDownloadingStatus())
-        {
-            Alert(HomeTexts.OtherTaskDownloading);
-            return;
-        }
+        if (!SongActions.CanDownload(Services, HomeTexts.CheckNetwork, text => Alert(text))) return;
         SetDownloading(true);
         StopDownloadListeners();
         GameEventManager.OnDownloadFail.AddListener(OnDownloadFail);
         GameEventManager.OnDownloadSuccess.AddListener(OnDownloadSuccess);
         tmpPerecent.text = "0%";
-        Cache.DownloadSong(_info!.songInfo.folder, _info.songInfo.fileName, _info.id, _actionDownload);
+        Cache!.DownloadSong(_info!.songInfo.folder, _info.songInfo.fileName, _info.id, _actionDownload);
     }
 
     private void OnProgress(TransferState state)
     {
-        var percent = state.TotalByteCount > 0 ? Rounding.RoundToInt(100.0 * state.BytesTransferred / state.TotalByteCount) : 0;
-        tmpPerecent.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        tmpPerecent.text = SongActions.PercentText(SongActions.Percent(state));
     }
 
     private void OnDownloadSuccess(int id)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Movara.Engine.Core;
-using Movara.Engine.Randomness;
 using Movara.Engine.Routines;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Tweens;
@@ -194,16 +193,7 @@ public sealed class ItemSongUI : Component
     public void OnClickDownload()
     {
         if (goDownloading.activeSelf) return;
-        if (!Services.Network.IsReachable)
-        {
-            Alert(Services.Texts.Get(HomeTexts.CheckNetwork));
-            return;
-        }
-        if (Cache == null || Cache.CheckDownloadingStatus())
-        {
-            Alert(HomeTexts.OtherTaskDownloading);
-            return;
-        }
+        if (!SongActions.CanDownload(Services, HomeTexts.CheckNetwork, Alert)) return;
         StopListeningDownload();
         GameEventManager.OnDownloadFail.AddListener(OnDownloadFail);
         GameEventManager.OnDownloadSuccess.AddListener(OnDownloadSuccess);
@@ -214,16 +204,7 @@ public sealed class ItemSongUI : Component
     {
         if (!IsShipped && !IsCached)
         {
-            if (!Services.Network.IsReachable)
-            {
-                Alert(Services.Texts.Get(HomeTexts.CheckInternet));
-                return;
-            }
-            if (Cache == null || Cache.CheckDownloadingStatus())
-            {
-                Alert(HomeTexts.OtherTaskDownloading);
-                return;
-            }
+            if (!SongActions.CanDownload(Services, HomeTexts.CheckInternet, Alert)) return;
             if (!_previewOnDownload) GameEventManager.DownloadFinishEvent.AddListener(PreviewAfterDownload);
             _previewOnDownload = true;
             StartDownload();
@@ -255,16 +236,14 @@ public sealed class ItemSongUI : Component
             Alert(Services.Texts.Get(HomeTexts.AdNotReady));
             return;
         }
-        GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
-        GameEventManager.OnRewardVideoSuccessEvent.AddListener(OnVideoSuccess);
-        Services.Video.ShowVideoReward();
+        SongActions.ShowVideo(Services, OnVideoSuccess);
     }
 
     /// <summary>Progress of this row's download: the rounded percent of the bytes so far.</summary>
     public void Downloading(TransferState state)
     {
-        var percent = state.TotalByteCount > 0 ? Rounding.RoundToInt(100.0 * state.BytesTransferred / state.TotalByteCount) : 0;
-        txtProgressDownload.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        var percent = SongActions.Percent(state);
+        txtProgressDownload.text = SongActions.PercentText(percent);
         if (barProgressDownload != null) barProgressDownload.value = percent / 100f;
     }
 

@@ -21,23 +21,16 @@ public sealed class MusicMapUIPanel : Component
     public string iconPvp = SpriteIds.Star;
     public string iconCL = SpriteIds.Star;
 
-    public static MusicMapUIPanel? instance { get; private set; }
+    public static MusicMapUIPanel? instance => _instance;
+    private static MusicMapUIPanel? _instance;
 
     private IKeyValueStore Store => GamePrefs.Of(World);
     private HomeServices Services => HomeServices.Of(World);
     private static int TotalStar => DataManager.instance?.Player.TotalStar ?? 0;
 
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
 
     protected override void OnEnable()
     {
@@ -48,10 +41,7 @@ public sealed class MusicMapUIPanel : Component
         if (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true)) OpenTutorial();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     /// <summary>The two mode announcements, each once per installation.</summary>
     public void ShowNewUnlock()

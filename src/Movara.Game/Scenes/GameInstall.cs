@@ -1,18 +1,21 @@
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
+using Movara.Engine.Storage;
 using Movara.Game.Ads;
 using Movara.Game.Catalogue;
 using Movara.Game.Flow;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Score;
+using Movara.Game.Sound;
 
 namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
 /// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song) and the ads.
+/// behind the loading popup, the end of a song), the ads, the sounds (through the host's
+/// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall
 {
@@ -23,6 +26,9 @@ public static class GameInstall
         var songs = data.GameData.ListSong.Count;
         if (songs == 0) GameLog.Of(world).Warning("The song catalogue is empty: no songs to list.");
         else GameLog.Of(world).Info($"The song catalogue lists {songs} songs.");
+        // Before the game flow starts: its start logs "EventLogin".
+        if (GameAnalytics.Of(world) == null)
+            GameAnalytics.Use(world, GameAnalytics.InDataFolder(world.Services.Get<DataFolders>()!.DataDirectory, GameLog.Of(world).Error));
 
         var livesObject = world.CreateObject("Health");
         world.DontDestroyOnLoad(livesObject);
@@ -35,7 +41,15 @@ public static class GameInstall
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
         }
-        if (GameFlow.instance == null) world.CreateObject("GameFlow").AddComponent<GameFlow>();
+        if (GameFlow.instance == null)
+            world.CreateObject("GameFlow").AddComponent<GameFlow>().permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        if (SoundManager.instance == null)
+        {
+            var samples = world.Services.Get<ISamplePlayer>();
+            var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
+            if (samples != null) sound.playback = new SynthAudioPlayback(samples);
+        }
+        GameManager.instance!.soundPlayer ??= SoundManager.instance;
     }
 }

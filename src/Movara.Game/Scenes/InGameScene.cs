@@ -10,6 +10,7 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Home;
 using Movara.Game.Import;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Effects;
@@ -74,7 +75,7 @@ public static class InGameScene
             game.gameType = ModePlay.Normal;
             game.IsEndless = false;
         }
-        world.Services.Set(new InGameSetup { song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = loadInBackground });
+        world.Services.Set(new InGameSetup { songId = item.id, song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = loadInBackground });
         GameEventManager.PlaySongEvent.Invoke(item.id);
         world.Scenes.LoadSceneAsync(Name);
         return item;
@@ -82,7 +83,9 @@ public static class InGameScene
 
     private static void Build(World world)
     {
-        var setup = world.Services.Get<InGameSetup>() ?? new InGameSetup();
+        var setup = world.Services.Get<InGameSetup>() is { } given && (GameManager.instance == null || given.IsFor(GameManager.instance.songInfo))
+            ? given
+            : new InGameSetup();
         EnsureGameWide(world);
 
         var camera = BuildCamera(world);
@@ -119,6 +122,7 @@ public static class InGameScene
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
         InGameHud.Build(world);
+        world.CreateObject("IngameManager").AddComponent<IngameManager>();
 
         var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
         if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;

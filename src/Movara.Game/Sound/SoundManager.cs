@@ -13,7 +13,8 @@ public sealed class SoundManager : Component, ISoundPlayer
 {
     public const float FullVolume = 100f;
 
-    public static SoundManager? instance { get; private set; }
+    public static SoundManager? instance => _instance;
+    private static SoundManager? _instance;
 
     /// <summary>The host's player; without one the game is silent.</summary>
     public IAudioPlayback? playback { get; set; }
@@ -21,18 +22,9 @@ public sealed class SoundManager : Component, ISoundPlayer
     public static SoundManager? GetInstance() => instance;
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
 
     protected override void OnEnable() => GameEventManager.SongEndedEvent.AddListener(OnSongEnd);
 
@@ -40,10 +32,7 @@ public sealed class SoundManager : Component, ISoundPlayer
 
     protected override void Update() => playback?.Update(Time.unscaledDeltaTime);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     public void Play(string id) => OnPlaySound(id);
 

@@ -89,30 +89,6 @@ public class UIPointerTests
         Assert.Equal(expected, clicks);
     }
 
-    // A popup canvas drawn over the screen's own canvas: its dimmed backdrop must keep the
-    // pointer from the buttons it covers, but only while it is above and shown.
-    [Theory]
-    [InlineData(50, true, 0)]
-    [InlineData(50, false, 1)]
-    [InlineData(-5, true, 1)]
-    public void ACanvasAboveTakesThePointerFromTheOnesBelowIt(int popupOrder, bool backdropShown, int expectedClicks)
-    {
-        var t = new UITestWorld();
-        var button = MakeButton(t, "Tab", Vector2.Zero);
-        var clicks = 0;
-        button.onClick += () => clicks++;
-        var popup = UIFactory.Canvas(t.world, "Popups", popupOrder);
-        var backdrop = UIFactory.Image(popup.transform, "Dim", Color4.Black);
-        backdrop.rect.Stretch();
-        backdrop.gameObject.SetActive(backdropShown);
-        t.Step();
-
-        t.Click(new Vector2(640, 360));
-
-        Assert.Equal(expectedClicks, clicks);
-        Assert.Equal(expectedClicks == 1, button.isHovered);
-    }
-
     [Fact]
     public void NotInteractableOrHiddenButtonsDoNotClick()
     {

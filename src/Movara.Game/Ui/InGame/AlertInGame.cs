@@ -12,13 +12,15 @@ public class AlertInGame : Component
     private static readonly Vector2 BottomPosition = new(0, -220);
 
     public UIText txtContent { get; private set; } = null!;
-    public UIButton btnCancel { get; private set; } = null!;
-    public UIButton btnOk { get; private set; } = null!;
-    public UIButton btnSingleOk { get; private set; } = null!;
+    public UIButton btnCancel => _answers.Cancel;
+    public UIButton btnOk => _answers.Ok;
+    public UIButton btnSingleOk => _answers.Single;
     public UIRect tfPanel { get; private set; } = null!;
     public Vector2 tfBottom { get; set; } = BottomPosition;
     public Vector2 originPos { get; private set; }
     public Action<bool>? action { get; private set; }
+
+    private AnswerButtons _answers = null!;
 
     public bool IsShown => gameObject.activeSelf;
 
@@ -27,44 +29,32 @@ public class AlertInGame : Component
     /// <summary>Builds the box; <paramref name="iconSlot"/> is a place left of the text for a picture.</summary>
     protected static T Build<T>(Transform parent, string name, out UIImage iconSlot) where T : AlertInGame, new()
     {
-        var layer = UiKit.Layer(parent, name);
-        UiKit.Dimmer(layer.transform).color = NeonStyle.Dim.WithAlpha(0.45f);
-        var card = UiKit.Card(layer.transform, "Panel", new Vector2(580, 300), NeonStyle.Magenta);
-        var t = card.transform;
+        var shell = PopupShell.Build(parent, name, new Vector2(580, 300), NeonStyle.Magenta, "Panel");
+        // Lighter than a popup's dimmer: the play scene behind stays readable.
+        shell.Dim.color = NeonStyle.Dim.WithAlpha(0.45f);
+        var t = shell.Content;
         var content = UiKit.Body(t, "Content", "", 32);
         content.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 140));
         iconSlot = UiKit.Picture(t, "Icon", SpriteIds.Star, new Vector2(96, 96));
         iconSlot.rect.anchoredPosition = new Vector2(-200, 40);
         iconSlot.gameObject.SetActive(false);
 
-        var size = new Vector2(200, 64);
-        var ok = UiKit.Button(t, "OK", "OK", NeonStyle.Cyan, size);
-        ok.rect.Place(new Vector2(0.5f, 0f), new Vector2(112, 56), size, new Vector2(0.5f, 0.5f));
-        var cancel = UiKit.Button(t, "Cancel", "Cancel", NeonStyle.Magenta, size);
-        cancel.rect.Place(new Vector2(0.5f, 0f), new Vector2(-112, 56), size, new Vector2(0.5f, 0.5f));
-        var single = UiKit.Button(t, "SingleOK", "OK", NeonStyle.Cyan, size);
-        single.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), size, new Vector2(0.5f, 0.5f));
+        var answers = AnswerButtons.Build(t, new Vector2(200, 64), 112, 56, "SingleOK");
 
-        layer.gameObject.SetActive(false);
-        var alert = layer.gameObject.AddComponent<T>();
+        shell.Layer.gameObject.SetActive(false);
+        var alert = shell.Layer.gameObject.AddComponent<T>();
         alert.txtContent = content;
-        alert.btnOk = ok;
-        alert.btnCancel = cancel;
-        alert.btnSingleOk = single;
-        alert.tfPanel = card.rect;
-        alert.originPos = card.rect.anchoredPosition;
-        ok.onClick += alert.OnClickOk;
-        single.onClick += alert.OnClickOk;
-        cancel.onClick += alert.OnClickCancel;
+        alert._answers = answers;
+        alert.tfPanel = shell.Card.rect;
+        alert.originPos = shell.Card.rect.anchoredPosition;
+        answers.OnAnswer(alert.OnClickOk, alert.OnClickCancel);
         return alert;
     }
 
     public void ShowText(string content, Action<bool>? callback, bool isCancel, bool isBottom)
     {
         gameObject.SetActive(true);
-        btnOk.gameObject.SetActive(isCancel);
-        btnCancel.gameObject.SetActive(isCancel);
-        btnSingleOk.gameObject.SetActive(!isCancel);
+        _answers.Show(isCancel);
         txtContent.text = content;
         action = callback;
         tfPanel.anchoredPosition = isBottom ? tfBottom : originPos;

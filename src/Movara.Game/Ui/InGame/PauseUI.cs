@@ -44,12 +44,9 @@ public sealed class PauseUI : PanelCore
 
     public static PauseUI Create(Transform parent, GameUI hud)
     {
-        var layer = UiKit.Layer(parent, "PausePanel");
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(1000, 540), NeonStyle.Cyan);
-        var t = card.transform;
-        var title = UiKit.Title(t, "Title", "PAUSED", 64, NeonStyle.Cyan);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(600, 80));
+        var shell = PopupShell.Build(parent, "PausePanel", new Vector2(1000, 540), NeonStyle.Cyan);
+        var t = shell.Content;
+        shell.Title("PAUSED", 64, 62, new Vector2(600, 80));
 
         // The middle stays free for the rectangle banner; without it a soft pause glyph sits there.
         var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
@@ -74,9 +71,7 @@ public sealed class PauseUI : PanelCore
         var slash = Switch(settings.transform, "SlashSound", "Slash sound", new Vector2(0, 70), out var fxOn, out var fxOff);
         var effects = Switch(settings.transform, "HighEffects", "High effects", new Vector2(0, -90), out var effectOn, out var effectOff);
 
-        layer.gameObject.SetActive(false);
-        var pause = layer.gameObject.AddComponent<PauseUI>();
-        pause.PopItem = t;
+        var pause = Attach<PauseUI>(shell);
         pause.btnResume = resume;
         pause.btnReplay = replay;
         pause.btnHome = home;

@@ -19,33 +19,33 @@ public sealed class AlertUIPanel : PanelCore
     public const string DefaultTitle = "Alert";
     public const string UnlockTitle = "Unlock";
 
-    public static AlertUIPanel? instance { get; private set; }
+    public static AlertUIPanel? instance => _instance;
+    private static AlertUIPanel? _instance;
 
     public UIText txtTitle { get; private set; } = null!;
     public UIText txtContent { get; private set; } = null!;
     /// <summary>The text used when pictures are shown, beside them.</summary>
     public UIText txtContent2 { get; private set; } = null!;
-    public UIButton btnCancel { get; private set; } = null!;
-    public UIButton btnOK { get; private set; } = null!;
-    public UIButton btnOnlyOK { get; private set; } = null!;
+    public UIButton btnCancel => _answers.Cancel;
+    public UIButton btnOK => _answers.Ok;
+    public UIButton btnOnlyOK => _answers.Single;
     public UIImage icon { get; private set; } = null!;
     public UIImage icon1 { get; private set; } = null!;
     public UIImage icon2 { get; private set; } = null!;
     public Action<bool>? action { get; private set; }
 
+    private AnswerButtons _answers = null!;
+
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => _instance = null;
 
     /// <summary>Builds the alert under a canvas; build it last so it draws over every other panel.</summary>
     public static AlertUIPanel Create(Transform parent)
     {
-        var layer = UiKit.Layer(parent, "AlertUIPnl");
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "PopItem", new Vector2(660, 400), NeonStyle.Cyan);
-        var t = card.transform;
+        var shell = PopupShell.Build(parent, "AlertUIPnl", new Vector2(660, 400), NeonStyle.Cyan, "PopItem");
+        var t = shell.Content;
 
-        var title = UiKit.Title(t, "Title", DefaultTitle, 44, NeonStyle.Cyan);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 60));
+        var title = shell.Title(DefaultTitle, 44, 58, new Vector2(600, 60));
         var content = UiKit.Body(t, "Content", "", 30);
         content.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(580, 150));
         var content2 = UiKit.Body(t, "Content2", "", 28, TextAlign.Left);
@@ -58,46 +58,28 @@ public sealed class AlertUIPanel : PanelCore
         var second = UiKit.Picture(t, "Icon2", SpriteIds.Star, new Vector2(90, 90));
         second.rect.anchoredPosition = new Vector2(-150, 22);
 
-        var buttonSize = new Vector2(220, 68);
-        var ok = UiKit.Button(t, "OK", "OK", NeonStyle.Cyan, buttonSize);
-        ok.rect.Place(new Vector2(0.5f, 0f), new Vector2(125, 62), buttonSize, new Vector2(0.5f, 0.5f));
-        var cancel = UiKit.Button(t, "Cancel", "Cancel", NeonStyle.Magenta, buttonSize);
-        cancel.rect.Place(new Vector2(0.5f, 0f), new Vector2(-125, 62), buttonSize, new Vector2(0.5f, 0.5f));
-        var only = UiKit.Button(t, "OnlyOK", "OK", NeonStyle.Cyan, buttonSize);
-        only.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 62), buttonSize, new Vector2(0.5f, 0.5f));
+        var answers = AnswerButtons.Build(t, new Vector2(220, 68), 125, 62, "OnlyOK");
 
-        var alert = layer.gameObject.AddComponent<AlertUIPanel>();
-        alert.PopItem = card.transform;
+        // Awake claims the instance and hides the layer, so it is not hidden beforehand.
+        var alert = Attach<AlertUIPanel>(shell, startHidden: false);
+        alert._answers = answers;
         alert.txtTitle = title;
         alert.txtContent = content;
         alert.txtContent2 = content2;
         alert.icon = single;
         alert.icon1 = first;
         alert.icon2 = second;
-        alert.btnOK = ok;
-        alert.btnCancel = cancel;
-        alert.btnOnlyOK = only;
-        ok.onClick += alert.OnClickOK;
-        only.onClick += alert.OnClickOK;
-        cancel.onClick += alert.OnClickCancel;
+        answers.OnAnswer(alert.OnClickOK, alert.OnClickCancel);
         return alert;
     }
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: false)) return;
         Hide();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
 
     public void ShowText(string content, Action<bool>? action, bool isCancel, string color) =>
         Open(DefaultTitle, content, action, isCancel, color, 0, null, null);
@@ -134,9 +116,7 @@ public sealed class AlertUIPanel : PanelCore
             icon1.sprite = sprite1;
             icon2.sprite = sprite2;
         }
-        btnOK.gameObject.SetActive(isCancel);
-        btnCancel.gameObject.SetActive(isCancel);
-        btnOnlyOK.gameObject.SetActive(!isCancel);
+        _answers.Show(isCancel);
         action = callback;
         if (IsShown && PopItem != null) UiKit.PopIn(PopItem);
         Show();

@@ -2,6 +2,7 @@ using Movara.Game.Art;
 using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Routines;
 using Movara.Engine.UI;
 using Movara.Game.Core.State;
@@ -23,7 +24,10 @@ public sealed class LoadingUIPanel : PanelCore
 
     public UIProgressBar progress { get; private set; } = null!;
     public UIImage spinner { get; private set; } = null!;
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     public static LoadingUIPanel Create(Transform parent)
     {
@@ -72,10 +76,10 @@ public sealed class LoadingUIPanel : PanelCore
             progress.value = 0.5f * waited / DelaySeconds;
         }
         var sceneName = GameManager.GetInstance()?.sceneName ?? "";
-        log("Scene :" + sceneName);
+        Log.Info("Scene :" + sceneName);
         if (!World.Scenes.Has(sceneName))
         {
-            log("No scene named " + sceneName);
+            Log.Warning("No scene named " + sceneName);
             Hide();
             yield break;
         }

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Game.Core.Events;
 
 namespace Movara.Game.Ui.Panels;
@@ -16,8 +17,10 @@ public sealed class ManagerUI : Component
     public PanelCore? currPopup { get; private set; }
     public Stack<PanelCore> stackPanels { get; } = new();
 
-    /// <summary>Debug log; "Null panel name" goes here.</summary>
-    public Action<string> log { get; set; } = Console.Error.WriteLine;
+    /// <summary>Debug log when set (tests); otherwise the world's log. "Null panel name" goes here.</summary>
+    public Action<string>? log { get; set; }
+
+    private GameLog Log => GameLog.Of(World, log);
 
     /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
     public static void ResetInstance() => instance = null;
@@ -52,7 +55,7 @@ public sealed class ManagerUI : Component
     {
         foreach (var p in Panels)
             if (!p.IsDestroyed && p.gameObject.name == name) return p;
-        log("Null panel name");
+        Log.Warning("Null panel name");
         return null;
     }
 

@@ -30,10 +30,8 @@ public sealed class MoreLifeUIPanel : PanelCore
 
     public static MoreLifeUIPanel Create(Transform parent)
     {
-        var layer = UiKit.Layer(parent, PanelName);
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(640, 470), NeonStyle.Magenta);
-        var t = card.transform;
+        var shell = PopupShell.Build(parent, PanelName, new Vector2(640, 470), NeonStyle.Magenta);
+        var t = shell.Content;
         var center = new Vector2(0.5f, 0.5f);
         var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(320, 320), NeonStyle.Magenta.WithAlpha(0.4f));
         glow.blend = BlendMode.Additive;
@@ -54,12 +52,9 @@ public sealed class MoreLifeUIPanel : PanelCore
         Offer(video, "+2", SpriteIds.IconVideo, out var free);
         free.text = "Watch";
 
-        var close = UiKit.IconButton(t, "Close", SpriteIds.IconClose, NeonStyle.Danger, 64);
-        close.rect.Place(new Vector2(1f, 1f), new Vector2(14, 14), close.rect.sizeDelta, new Vector2(0.5f, 0.5f));
+        var close = shell.CloseButton();
 
-        layer.gameObject.SetActive(false);
-        var panel = layer.gameObject.AddComponent<MoreLifeUIPanel>();
-        panel.PopItem = t;
+        var panel = Attach<MoreLifeUIPanel>(shell);
         panel.txtCash = price;
         panel.btnCash = buy;
         panel.btnVidReward = video;

@@ -13,6 +13,18 @@ public class PanelCore : Component
 
     public bool IsShown => gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Puts a popup's panel on its shell's layer with the card as what pops in. The layer is hidden
+    /// first unless <paramref name="startHidden"/> is false, for a panel that hides itself once awake.
+    /// </summary>
+    public static T Attach<T>(PopupShell shell, bool startHidden = true) where T : PanelCore, new()
+    {
+        if (startHidden) shell.Layer.gameObject.SetActive(false);
+        var panel = shell.Layer.gameObject.AddComponent<T>();
+        panel.PopItem = shell.Content;
+        return panel;
+    }
+
     public void Show() => gameObject.SetActive(true);
 
     public void Hide() => gameObject.SetActive(false);

@@ -61,16 +61,12 @@ public sealed class EndGameUI : Component
 
     public static EndGameUI Create(Transform parent, GameUI hud)
     {
-        var layer = UiKit.Layer(parent, "EndPanel");
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(1040, 660), NeonStyle.Gold);
-        var t = card.transform;
-        var title = UiKit.Title(t, "Title", "SONG CLEAR", 44, NeonStyle.Cyan);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(600, 56));
+        var shell = PopupShell.Build(parent, "EndPanel", new Vector2(1040, 660), NeonStyle.Gold);
+        var t = shell.Content;
+        shell.Title("SONG CLEAR", 44, 48, new Vector2(600, 56), NeonStyle.Cyan);
 
-        var panel = layer.gameObject;
-        layer.gameObject.SetActive(false);
-        var ui = panel.AddComponent<EndGameUI>();
+        shell.Layer.gameObject.SetActive(false);
+        var ui = shell.Layer.gameObject.AddComponent<EndGameUI>();
         for (var k = 0; k < 3; k++)
         {
             // The middle star stands higher and larger, like a podium.

@@ -20,12 +20,9 @@ public sealed class GameOverUI : PanelCore
 
     public static GameOverUI Create(Transform parent, GameUI hud)
     {
-        var layer = UiKit.Layer(parent, "GameOverPanel");
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(980, 520), NeonStyle.Danger);
-        var t = card.transform;
-        var title = UiKit.Title(t, "Title", "GAME OVER", 72, NeonStyle.Danger);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(700, 90));
+        var shell = PopupShell.Build(parent, "GameOverPanel", new Vector2(980, 520), NeonStyle.Danger);
+        var t = shell.Content;
+        shell.Title("GAME OVER", 72, 70, new Vector2(700, 90));
         var caption = UiKit.Body(t, "Caption", "Score", 28);
         caption.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 70), new Vector2(300, 40), new Vector2(0f, 0.5f));
         var point = UiKit.Title(t, "Point", "0", 76, NeonStyle.Gold);
@@ -42,9 +39,7 @@ public sealed class GameOverUI : PanelCore
         var home = UiKit.Button(t, "Home", "Home", NeonStyle.Cyan, size, 34);
         home.rect.Place(new Vector2(1f, 0f), new Vector2(-60, 60), size, new Vector2(1f, 0f));
 
-        layer.gameObject.SetActive(false);
-        var panel = layer.gameObject.AddComponent<GameOverUI>();
-        panel.PopItem = t;
+        var panel = Attach<GameOverUI>(shell);
         panel.txtPoint = point;
         panel.txtCombo = combo;
         panel.btnReplay = replay;

@@ -43,10 +43,8 @@ public sealed class ReviveUI : PanelCore
 
     public static ReviveUI Create(Transform parent)
     {
-        var layer = UiKit.Layer(parent, "RevivePanel");
-        UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(620, 520), NeonStyle.Lime);
-        var t = card.transform;
+        var shell = PopupShell.Build(parent, "RevivePanel", new Vector2(620, 520), NeonStyle.Lime);
+        var t = shell.Content;
 
         var main = UIFactory.Rect(t, "Main");
         main.Stretch();
@@ -61,22 +59,18 @@ public sealed class ReviveUI : PanelCore
         counter.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(200, 120));
 
         var size = new Vector2(320, 90);
-        var video = UiKit.Button(main.transform, "ReviveVideo", "Watch video", NeonStyle.Cyan, size, 32);
-        video.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), size, new Vector2(0.5f, 0.5f));
+        var video = UiKit.FooterButton(main.transform, "ReviveVideo", "Watch video", NeonStyle.Cyan, size, new Vector2(0, 80), 32);
         UiKit.LabelOf(video).rect.Stretch(70, 16, 4, 4);
         var icon = UiKit.Picture(video.transform, "Icon", SpriteIds.IconVideo, new Vector2(40, 40));
         icon.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), icon.rect.sizeDelta, new Vector2(0f, 0.5f));
-        var cash = UiKit.Button(main.transform, "ReviveCash", "", NeonStyle.Gold, size, 36);
-        cash.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), size, new Vector2(0.5f, 0.5f));
+        var cash = UiKit.FooterButton(main.transform, "ReviveCash", "", NeonStyle.Gold, size, new Vector2(0, 80), 36);
         var coin = UiKit.Picture(cash.transform, "Coin", SpriteIds.Coin, new Vector2(46, 46));
         coin.rect.Place(new Vector2(0f, 0.5f), new Vector2(26, 0), coin.rect.sizeDelta, new Vector2(0f, 0.5f));
 
         var reviveCount = UiKit.Title(t, "CounterRevive", "3", 160, NeonStyle.Lime);
         reviveCount.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
 
-        layer.gameObject.SetActive(false);
-        var revive = layer.gameObject.AddComponent<ReviveUI>();
-        revive.PopItem = t;
+        var revive = Attach<ReviveUI>(shell);
         revive.txtCounter = counter;
         revive.txtCounterRevive = reviveCount;
         revive.btnReviveVid = video;

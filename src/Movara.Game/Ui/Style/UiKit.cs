@@ -73,6 +73,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A neon button on the bottom edge of its parent, centred <paramref name="position"/> from the middle of that edge.</summary>
+    public static UIButton FooterButton(Transform parent, string name, string label, Color4 color, Vector2 size, Vector2 position, float fontSize = 30f)
+    {
+        var button = Button(parent, name, label, color, size, fontSize);
+        button.rect.Place(new Vector2(0.5f, 0f), position, size, new Vector2(0.5f, 0.5f));
+        return button;
+    }
+
     /// <summary>A round button showing a picture.</summary>
     public static UIButton IconButton(Transform parent, string name, string sprite, Color4 color, float size)
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Movara.Engine.Core;
+using Movara.Engine.UI;
+
+namespace Movara.Game.Ui.Style;
+
+/// <summary>
+/// The foot of a message box: OK and Cancel side by side for a question, or a single OK in the
+/// middle for a plain message. Only one of the two sets shows at a time.
+/// </summary>
+public sealed class AnswerButtons
+{
+    private AnswerButtons(UIButton ok, UIButton cancel, UIButton single)
+    {
+        Ok = ok;
+        Cancel = cancel;
+        Single = single;
+    }
+
+    public UIButton Ok { get; }
+    public UIButton Cancel { get; }
+    public UIButton Single { get; }
+
+    /// <summary>
+    /// Builds the three on a card, centred <paramref name="bottom"/> above its lower edge, OK and Cancel
+    /// <paramref name="spread"/> to the right and the left of the middle.
+    /// </summary>
+    public static AnswerButtons Build(Transform card, Vector2 size, float spread, float bottom, string singleName)
+    {
+        var ok = UiKit.FooterButton(card, "OK", "OK", NeonStyle.Cyan, size, new Vector2(spread, bottom));
+        var cancel = UiKit.FooterButton(card, "Cancel", "Cancel", NeonStyle.Magenta, size, new Vector2(-spread, bottom));
+        var single = UiKit.FooterButton(card, singleName, "OK", NeonStyle.Cyan, size, new Vector2(0, bottom));
+        return new AnswerButtons(ok, cancel, single);
+    }
+
+    /// <summary>Both OKs answer yes, Cancel answers no.</summary>
+    public void OnAnswer(Action ok, Action cancel)
+    {
+        Ok.onClick += ok;
+        Single.onClick += ok;
+        Cancel.onClick += cancel;
+    }
+
+    /// <summary>OK and Cancel for a question, the single OK otherwise.</summary>
+    public void Show(bool withCancel)
+    {
+        Ok.gameObject.SetActive(withCancel);
+        Cancel.gameObject.SetActive(withCancel);
+        Single.gameObject.SetActive(!withCancel);
+    }
+}
