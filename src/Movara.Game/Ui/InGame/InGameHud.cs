@@ -213,6 +213,10 @@ public static class InGameHud
         UiKit.Dimmer(layer.transform).color = NeonStyle.Dim.WithAlpha(0.35f);
         var glow = UiKit.Picture(layer.transform, "Glow", SpriteIds.Glow, new Vector2(420, 420), NeonStyle.Gold.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
+        // A dark face inside the ring, so the frozen combo and judgement words do not show through the number.
+        var face = UIFactory.Image(layer.transform, "Face", NeonStyle.PanelBottom, 999);
+        face.raycastTarget = false;
+        face.rect.sizeDelta = new Vector2(236, 236);
         var ring = UiKit.Picture(layer.transform, "Ring", SpriteIds.Ring, new Vector2(260, 260), NeonStyle.Gold);
         ring.blend = BlendMode.Additive;
         var number = UiKit.Title(layer.transform, "Number", "3", 190, Color4.White);

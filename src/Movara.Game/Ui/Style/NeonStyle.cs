@@ -11,8 +11,9 @@ public static class NeonStyle
     public static readonly Color4 Lime = new(0.55f, 1f, 0.4f);
     public static readonly Color4 Danger = new(1f, 0.3f, 0.38f);
 
-    public static readonly Color4 PanelTop = new(0.12f, 0.12f, 0.3f, 0.97f);
-    public static readonly Color4 PanelBottom = new(0.04f, 0.04f, 0.13f, 0.97f);
+    // Cards are opaque: a see-through card lets the HUD texts behind it ghost through.
+    public static readonly Color4 PanelTop = new(0.12f, 0.12f, 0.3f);
+    public static readonly Color4 PanelBottom = new(0.04f, 0.04f, 0.13f);
     public static readonly Color4 Dim = new(0.01f, 0.01f, 0.05f, 0.68f);
     public static readonly Color4 TextSoft = new(0.78f, 0.82f, 0.98f);
     public static readonly Color4 Plate = new(0.06f, 0.07f, 0.18f, 0.82f);
