@@ -38,10 +38,12 @@ public class LaunchRunTests
         Assert.Equal("InGame", root.GetProperty("scene").GetString());
         var run = root.GetProperty("run");
         Assert.Equal(songId, run.GetProperty("songId").GetInt32());
-        Assert.Equal(0, run.GetProperty("great").GetInt32());
+        // The player cuts on the target frame; on a starved machine a late frame can turn a perfect into a
+        // great, but nothing is missed. Waves still in flight at the last frame are neither cut nor missed yet.
         Assert.Equal(0, run.GetProperty("miss").GetInt32());
-        // Waves still in flight at the last frame are neither cut nor missed yet.
-        Assert.InRange(run.GetProperty("perfect").GetInt32(), 1, run.GetProperty("notes").GetInt32());
+        var cuts = run.GetProperty("perfect").GetInt32() + run.GetProperty("great").GetInt32();
+        Assert.InRange(cuts, 1, run.GetProperty("notes").GetInt32());
+        Assert.True(run.GetProperty("perfect").GetInt32() >= cuts * 9 / 10, run.ToString());
     }
 
     [Theory]

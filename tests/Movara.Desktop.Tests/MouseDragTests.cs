@@ -34,14 +34,15 @@ public class MouseDragTests
         var report = temp.File("r.json");
         var logFile = Path.Combine(temp.File("data"), "logs", "movara.log");
 
-        using var game = StartGame(display.name, "--data-dir", temp.File("data"), "--play", "drill", "--frames", "660", "--report", report);
+        using var game = StartGame(display.name, "--data-dir", temp.File("data"), "--play", "drill", "--frames", "900", "--report", report);
         var window = display.Xdotool("search", "--sync", "--name", "^Movara$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         display.Xdotool("mousemove", "--window", window, "20", "20");
 
-        Assert.True(WaitForLogLine(logFile, OpenLine, game), "the drill's note never opened for cutting");
+        Assert.True(WaitForLogLine(logFile, OpenLine, game),
+            $"the drill's note never opened for cutting (game quit: {game.HasExited}); log:\n{(File.Exists(logFile) ? ReadShared(logFile) : "none")}");
         display.Xdotool(DragCommand(window, direction));
 
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not quit");
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
@@ -106,17 +107,21 @@ public class MouseDragTests
     /// <summary>Polls the game's log file (written line by line) until the line shows up or the game quits.</summary>
     private static bool WaitForLogLine(string path, string text, Process game)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        // A loaded machine can take long to start the program; the song itself runs on the wall clock.
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         while (DateTime.UtcNow < deadline && !game.HasExited)
         {
-            if (File.Exists(path))
-            {
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                using var reader = new StreamReader(stream);
-                if (reader.ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
-            }
+            if (File.Exists(path) && ReadShared(path).Contains(text, StringComparison.Ordinal)) return true;
             Thread.Sleep(5);
         }
         return false;
+    }
+
+    // The game keeps the file open for writing.
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

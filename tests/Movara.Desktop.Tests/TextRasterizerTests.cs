@@ -59,6 +59,37 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Top\nBottom", 0, 2)]
+    [InlineData("Top\r\nBottom", 0, 2)]
+    [InlineData("<color=lime>Top\nBottom</color>", 0, 2)]
+    [InlineData("Top\n\nBottom", 0, 3)]
+    [InlineData("Top\nBottom", 300, 2)]
+    public void ALineBreakStartsANewLineAndDrawsNoBox(string text, int wrap, int lines)
+    {
+        var picture = Render(text, wrap);
+        var bottom = Render("Bottom");
+        var oneLine = Render("Top Bottom");
+        picture.bitmap.Dispose();
+        bottom.bitmap.Dispose();
+        oneLine.bitmap.Dispose();
+
+        Assert.Equal(lines, picture.lineCount);
+        Assert.Equal(0, picture.missingGlyphs);
+        // As wide as its widest line, as tall as its lines.
+        Assert.Equal(bottom.contentWidth, picture.contentWidth, 1f);
+        Assert.Equal(oneLine.contentHeight * lines, picture.contentHeight, 1f);
+    }
+
+    [Fact]
+    public void EachLineAfterABreakTakesItsOwnDirection()
+    {
+        var pieces = _rasterizer.VisualPieces(new TextRequest("العب الآن\nPlay now", 32, Color4.White, false, TextAlign.Center, 10_000, null));
+        Assert.Equal(2, pieces.Count);
+        Assert.Equal(["الآن", "العب "], pieces[0]);
+        Assert.Equal(["Play ", "now"], pieces[1]);
+    }
+
+    [Theory]
     // An Arabic sentence with a Latin word: the Arabic words read from the right, the Latin word
     // keeps its own order in between.
     [InlineData("العب Movara الآن", new[] { "الآن", "Movara ", "العب " })]

@@ -13,7 +13,7 @@ internal static class CommandLine
           --screenshot FILE     save a PNG of the last frame when quitting
           --report FILE         write a JSON run report when quitting
           --autoplay            a built-in player cuts every note perfectly
-          --play ID             start straight into a catalogue song
+          --play ID             start straight into a catalogue song (test: the built-in song, drill: one note)
           --play-file PATH      start straight into an audio file of yours
           --level LEVEL         Easy, Normal, Hard or Legend (with --play-file)
           --lang NAME           UI language by its table name

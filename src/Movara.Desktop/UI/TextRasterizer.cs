@@ -11,7 +11,7 @@ namespace Movara.Desktop.UI;
 /// <summary>
 /// Shapes and paints text for every script the game's languages use. Letters the main font lacks
 /// come from a system font that has them (fontconfig's fallback), right-to-left words are shaped
-/// right to left and put in visual order, and colour tags colour their pieces.
+/// right to left and put in visual order, colour tags colour their pieces, and "\n" breaks the line.
 /// </summary>
 internal sealed class TextRasterizer : IDisposable
 {
@@ -90,15 +90,38 @@ internal sealed class TextRasterizer : IDisposable
     public IReadOnlyList<IReadOnlyList<string>> VisualPieces(TextRequest request) =>
         Layout(request).Select(l => (IReadOnlyList<string>)l.Select(s => s.piece.text).ToList()).ToList();
 
-    /// <summary>Splits, shapes and breaks the text into lines of pieces in visual order.</summary>
+    /// <summary>
+    /// Splits, shapes and breaks the text into lines of pieces in visual order. Each explicit line
+    /// break starts a paragraph, which takes its direction from its own first strong letter.
+    /// </summary>
     private List<List<ShapedPiece>> Layout(TextRequest request)
     {
         var px = Math.Max(1, request.pixelSize);
-        var pieces = Split(request);
-        var paragraphRtl = FirstStrongIsRtl(RichText.Strip(request.text));
-        var tokens = request.wrapWidth > 0 ? pieces.SelectMany(Words).ToList() : pieces;
-        var shaped = tokens.Select(p => Shape(p, px)).ToList();
-        return BreakLines(shaped, request.wrapWidth).Select(l => VisualOrder(l, paragraphRtl)).ToList();
+        var lines = new List<List<ShapedPiece>>();
+        foreach (var paragraph in Paragraphs(Split(request)))
+        {
+            var paragraphRtl = FirstStrongIsRtl(string.Concat(paragraph.Select(p => p.text)));
+            var tokens = request.wrapWidth > 0 ? paragraph.SelectMany(Words).ToList() : paragraph;
+            var shaped = tokens.Select(p => Shape(p, px)).ToList();
+            lines.AddRange(BreakLines(shaped, request.wrapWidth).Select(l => VisualOrder(l, paragraphRtl)));
+        }
+        return lines;
+    }
+
+    /// <summary>Cuts the pieces at each "\n"; the break itself is not drawn (fonts have no letter for it).</summary>
+    private static List<List<Piece>> Paragraphs(List<Piece> pieces)
+    {
+        var paragraphs = new List<List<Piece>> { new() };
+        foreach (var piece in pieces)
+        {
+            var parts = piece.text.Split('\n');
+            for (var i = 0; i < parts.Length; i++)
+            {
+                if (i > 0) paragraphs.Add([]);
+                if (parts[i].Length > 0) paragraphs[^1].Add(piece with { text = parts[i] });
+            }
+        }
+        return paragraphs;
     }
 
     private static SKFont NewFont(SKTypeface typeface, float px) =>
@@ -140,7 +163,7 @@ internal sealed class TextRasterizer : IDisposable
     {
         var pieces = new List<Piece>();
         var main = request.bold ? _bold : _regular;
-        foreach (var run in RichText.Parse(request.text))
+        foreach (var run in RichText.Parse(request.text.Replace("\r\n", "\n", StringComparison.Ordinal)))
         {
             var color = ToSk(run.color is { } c ? c with { a = c.a * request.color.a } : request.color);
             var sb = new StringBuilder();

@@ -48,14 +48,7 @@ internal sealed class UIRenderer : IDisposable
     {
         _screenHeight = height;
         boxes.Clear();
-        _canvases.Clear();
-        foreach (var go in world.Objects)
-        {
-            if (!go.activeInHierarchy) continue;
-            var canvas = go.GetComponent<UICanvas>();
-            if (canvas != null && canvas.enabled) _canvases.Add(canvas);
-        }
-        _canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        UICanvas.CollectInDrawingOrder(world, _canvases);
 
         foreach (var canvas in _canvases)
         {

@@ -17,7 +17,7 @@ public sealed class UICanvas : Component
     private readonly UIPointerRouter _router = new();
     private readonly List<UINode> _nodes = [];
 
-    /// <summary>Canvases draw in ascending order; higher ones are hit first.</summary>
+    /// <summary>Canvases draw in ascending order (equal ones in object order); higher ones are hit first and keep the pointer from those below.</summary>
     public int sortingOrder { get; set; }
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -28,8 +28,24 @@ public sealed class UICanvas : Component
     public UISelectable? hovered => _router.hovered;
     public UISelectable? pressed => _router.pressed;
     public UITextInput? focused => _router.focused;
-    /// <summary>The pointer is over something of this canvas that blocks it (the game should not slice there).</summary>
+    /// <summary>The pointer is over something of this canvas that blocks it, and no canvas above took it first.</summary>
     public bool pointerOverUI { get; private set; }
+
+    /// <summary>The enabled canvases of a world in drawing order: ascending sorting order, ties in object order.</summary>
+    public static void CollectInDrawingOrder(World world, List<UICanvas> into)
+    {
+        into.Clear();
+        foreach (var go in world.Objects)
+        {
+            if (!go.activeInHierarchy) continue;
+            var canvas = go.GetComponent<UICanvas>();
+            if (canvas == null || !canvas.enabled) continue;
+            // Insertion keeps ties in object order; there are only a handful of canvases.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].sortingOrder > canvas.sortingOrder) at--;
+            into.Insert(at, canvas);
+        }
+    }
 
     public void SetScreenSize(int width, int height)
     {
@@ -57,12 +73,11 @@ public sealed class UICanvas : Component
     /// <summary>Focuses a text field (or clears the focus with null), as a click would.</summary>
     public void Focus(UITextInput? input) => _router.SetFocus(input);
 
-    protected internal override void Update()
+    protected internal override void Update() => UIPointer.Of(World).RouteOnce();
+
+    /// <summary>This frame's pointer, with the element under it (null when a canvas above took it).</summary>
+    internal void Route(InputState input, Vector2 point, UIRect? hit)
     {
-        var input = InputState.Of(World);
-        SetScreenSize(input.current.screenWidth, input.current.screenHeight);
-        var point = ScreenToCanvas(input.pointerPosition);
-        var hit = Raycast(point);
         pointerOverUI = hit != null;
         _router.Route(this, input, point, hit);
     }

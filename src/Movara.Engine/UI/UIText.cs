@@ -3,9 +3,9 @@ using Movara.Engine.Rendering;
 namespace Movara.Engine.UI;
 
 /// <summary>
-/// A line (or wrapped paragraph) of text in the element's rectangle, vertically centred. The host
-/// shapes it for any script, reads colour tags (see <see cref="RichText"/>) and shrinks text that
-/// would not fit.
+/// A line (or wrapped paragraph) of text in the element's rectangle, vertically centred; "\n"
+/// starts a new line. The host shapes it for any script, reads colour tags (see
+/// <see cref="RichText"/>) and shrinks text that would not fit.
 /// </summary>
 public sealed class UIText : UIGraphic
 {

@@ -75,7 +75,7 @@ public static class InGameScene
             game.gameType = ModePlay.Normal;
             game.IsEndless = false;
         }
-        world.Services.Set(new InGameSetup { song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = loadInBackground });
+        world.Services.Set(new InGameSetup { songId = item.id, song = item.songInfo, clip = clip, autoplay = autoplay, loadInBackground = loadInBackground });
         GameEventManager.PlaySongEvent.Invoke(item.id);
         world.Scenes.LoadSceneAsync(Name);
         return item;
@@ -83,7 +83,9 @@ public static class InGameScene
 
     private static void Build(World world)
     {
-        var setup = world.Services.Get<InGameSetup>() ?? new InGameSetup();
+        var setup = world.Services.Get<InGameSetup>() is { } given && (GameManager.instance == null || given.IsFor(GameManager.instance.songInfo))
+            ? given
+            : new InGameSetup();
         EnsureGameWide(world);
 
         var camera = BuildCamera(world);

@@ -1,5 +1,6 @@
 using Movara.Audio;
 using Movara.Game.Chart;
+using Movara.Game.Core.Services;
 
 namespace Movara.Game.Scenes;
 
@@ -9,6 +10,15 @@ namespace Movara.Game.Scenes;
 /// </summary>
 public sealed record InGameSetup
 {
+    /// <summary>
+    /// The run it was made for (the game state's song id); the scene ignores a setup left over from
+    /// another run, such as the built-in song's when the player then starts a catalogue song or an own
+    /// file. Null suits any run.
+    /// </summary>
+    public int? songId { get; init; }
+
+    public bool IsFor(ICatalogueSong? playing) => songId == null || playing?.id == songId;
+
     /// <summary>The chart side of the song; null takes the game state's song.</summary>
     public Song? song { get; init; }
     /// <summary>The audio; null takes the song cache's current clip (or the imported file).</summary>

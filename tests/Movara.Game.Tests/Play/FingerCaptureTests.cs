@@ -2,7 +2,9 @@ using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
 using Movara.Engine.Physics;
+using Movara.Engine.Rendering;
 using Movara.Engine.Storage;
+using Movara.Engine.UI;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.Types;
@@ -57,6 +59,35 @@ public class FingerCaptureTests
 
         // Each frame's ray goes through the previous frame's position.
         Assert.Equal([$"cut {node.gameObject.name}", "finger 0", $"cut {node.gameObject.name}", "finger 0", "none 0"], log);
+    }
+
+    [Fact]
+    public void A_press_that_starts_on_a_HUD_button_cuts_nothing_until_lifted_one_on_empty_HUD_space_cuts()
+    {
+        using var w = new NoteWorld();
+        var cuts = new List<string>();
+        GameEventManager.CutNodeEvent.AddListener(cuts.Add);
+        var hud = UIFactory.Canvas(w.World, "Hud", 10);
+        UIFactory.Rect(hud.transform, "Layer").Stretch();
+        var node = w.Spawn(TypeDirection.Up, 500);
+        var noteAt = w.Screen(node.transform.position);
+        var buttonAt = noteAt + new Vector2(0, -200);
+        var button = UIFactory.Button(hud.transform, "Pause", "II", Color4.Cyan);
+        button.rect.Place(Vector2.Zero, buttonAt, new Vector2(120, 120), new Vector2(0.5f, 0.5f));
+        w.Step(1);
+
+        // From the button up across the note: the finger belongs to the button.
+        w.Step(1, buttonAt);
+        w.Step(1, noteAt);
+        w.Step(1, noteAt + new Vector2(0, 30));
+        Assert.Empty(cuts);
+
+        // Lifted, then pressed below the note on empty HUD space and moved up across it.
+        w.Step(1);
+        w.Step(1, noteAt - new Vector2(0, 60));
+        w.Step(1, noteAt);
+        w.Step(1, noteAt + new Vector2(0, 30));
+        Assert.Contains(node.gameObject.name, cuts);
     }
 
     [Fact]

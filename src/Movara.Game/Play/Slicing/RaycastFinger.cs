@@ -2,6 +2,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Input;
 using Movara.Engine.Physics;
 using Movara.Engine.Space;
+using Movara.Engine.UI;
 using Movara.Game.Core.Events;
 
 namespace Movara.Game.Play.Slicing;
@@ -10,19 +11,44 @@ namespace Movara.Game.Play.Slicing;
 /// Casts a ray from the main camera through every touching finger, every frame, and names the
 /// note it meets. The notes judge the cut themselves. It subscribes before any note, so within a
 /// frame the cut test sees the finger flags the notes kept from the previous notification.
+/// A finger that touches down on the interface (a button, a panel) belongs to it until lifted
+/// and cuts nothing; one that touches down on empty space over the stage cuts.
 /// </summary>
 public sealed class RaycastFinger : Component
 {
     public const string NodeTag = "Node";
 
+    private readonly HashSet<int> _onInterface = [];
+
     public Ray ray { get; private set; }
 
-    protected override void OnEnable() => FingerInput.Of(World).onFingerSet.AddListener(OnFingerSet);
+    protected override void OnEnable()
+    {
+        var fingers = FingerInput.Of(World);
+        fingers.onFingerDown.AddListener(OnFingerDown);
+        fingers.onFingerSet.AddListener(OnFingerSet);
+        fingers.onFingerUp.AddListener(OnFingerUp);
+    }
 
-    protected override void OnDisable() => FingerInput.Of(World).onFingerSet.RemoveListener(OnFingerSet);
+    protected override void OnDisable()
+    {
+        var fingers = FingerInput.Of(World);
+        fingers.onFingerDown.RemoveListener(OnFingerDown);
+        fingers.onFingerSet.RemoveListener(OnFingerSet);
+        fingers.onFingerUp.RemoveListener(OnFingerUp);
+        _onInterface.Clear();
+    }
+
+    private void OnFingerDown(Finger finger)
+    {
+        if (UIPointer.Of(World).IsOverUI(finger.screenPosition)) _onInterface.Add(finger.index);
+    }
+
+    private void OnFingerUp(Finger finger) => _onInterface.Remove(finger.index);
 
     private void OnFingerSet(Finger finger)
     {
+        if (_onInterface.Contains(finger.index)) return;
         var camera = Camera.FindMain(World);
         if (camera == null) return;
         // The previous frame's position: the notes' direction flags describe the movement that ended there.
