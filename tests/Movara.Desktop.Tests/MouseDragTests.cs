@@ -22,7 +22,7 @@ public class MouseDragTests
     private const int Width = 1280;
     private const int Height = 720;
     private const string OpenLine = "is open for cutting";
-    private const int DragSteps = 24;
+    private const int DragSteps = 12;
 
     [Theory]
     [InlineData(+1, 1, 0)] // rightwards, as the note demands: cut
@@ -36,11 +36,14 @@ public class MouseDragTests
 
         using var game = StartGame(display.name, "--data-dir", temp.File("data"), "--play", "drill", "--frames", "900", "--report", report);
         var window = display.Xdotool("search", "--sync", "--name", "^Movara$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        display.Xdotool("mousemove", "--window", window, "20", "20");
+        // The button goes down beside the lane before the note opens, so only the sweep itself
+        // has to fit the cut window (300 ms), however slow the machine is to start xdotool.
+        var (press, sweep) = DragCommands(window, direction);
+        display.Xdotool(press);
 
         Assert.True(WaitForLogLine(logFile, OpenLine, game),
             $"the drill's note never opened for cutting (game quit: {game.HasExited}); log:\n{(File.Exists(logFile) ? ReadShared(logFile) : "none")}");
-        display.Xdotool(DragCommand(window, direction));
+        display.Xdotool(sweep);
 
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}");
@@ -54,23 +57,24 @@ public class MouseDragTests
     }
 
     /// <summary>
-    /// One xdotool call: press beside the note, slide straight across its row in small steps, a
-    /// frame or more apart (the game samples the pointer once per frame), and lift past it.
+    /// Two xdotool calls: press beside the note, then slide straight across its row in small steps,
+    /// a frame or more apart (the game samples the pointer once per frame), and lift past it.
     /// </summary>
-    private static string[] DragCommand(string window, int direction)
+    private static (string[] Press, string[] Sweep) DragCommands(string window, int direction)
     {
         var (centre, half) = NoteOnScreen();
         // The note is still growing towards its due size while the window is open: sweep wide.
-        var reach = 3 * half;
+        var reach = 2 * half;
         var from = centre.X - direction * reach;
         var to = centre.X + direction * reach;
         var y = Height - centre.Y; // X counts rows from the top
         string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-        var args = new List<string> { "mousemove", "--window", window, Px(from), Px(y), "mousedown", "1" };
+        string[] press = ["mousemove", "--window", window, Px(from), Px(y), "mousedown", "1"];
+        var sweep = new List<string>();
         for (var i = 1; i <= DragSteps; i++)
-            args.AddRange(["sleep", "0.02", "mousemove", "--window", window, Px(from + (to - from) * i / DragSteps), Px(y)]);
-        args.AddRange(["sleep", "0.05", "mouseup", "1"]);
-        return [.. args];
+            sweep.AddRange(["mousemove", "--window", window, Px(from + (to - from) * i / DragSteps), Px(y), "sleep", "0.017"]);
+        sweep.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        return (press, [.. sweep]);
     }
 
     /// <summary>The drill note's centre (pixels, y up) and half its width where it is due, through a camera placed as the play scene places it.</summary>
