@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
 
@@ -113,7 +114,7 @@ public static class HomeHeaderTemplate
     {
         var button = HomeStyle.Pill(parent, name, label, top, bottom, 17);
         button.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 0), new Vector2(88, 48), new Vector2(1, 0.5f));
-        HomeStyle.Label(button).rect.Stretch(8, 8, 0, 0);
+        UiKit.LabelOf(button).rect.Stretch(8, 8, 0, 0);
         var dot = UIFactory.Image(button.transform, "Badge", new Color4(1f, 0.2f, 0.3f), 999);
         dot.raycastTarget = false;
         dot.borderWidth = 2;

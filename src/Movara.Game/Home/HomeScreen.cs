@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Types;
+using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
 
@@ -64,7 +65,7 @@ public static class HomeScreen
         var downloads = DownloadPanelTemplate.Build(canvas.transform);
         var getAll = HomeStyle.Pill(root.transform, "DownloadAll", "GET ALL", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 20);
         getAll.rect.Place(Vector2.Zero, new Vector2(12, ContentBottom), new Vector2(HomeTabsTemplate.Width, 56), Vector2.Zero);
-        HomeStyle.Label(getAll).rect.Stretch(46, 12, 0, 0);
+        UiKit.LabelOf(getAll).rect.Stretch(46, 12, 0, 0);
         var icon = UIFactory.Sprite(getAll.transform, "Icon", SpriteIds.IconDownload);
         icon.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         getAll.onClick += () => downloads.gameObject.SetActive(true);

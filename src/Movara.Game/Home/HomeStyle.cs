@@ -49,6 +49,4 @@ public static class HomeStyle
         face.borderColor = Color4.White.WithAlpha(0.35f);
         return button;
     }
-
-    public static UIText Label(UIButton button) => button.transform.GetChild(0).gameObject.GetComponent<UIText>()!;
 }

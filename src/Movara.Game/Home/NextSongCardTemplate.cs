@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
 
@@ -77,7 +78,7 @@ public static class NextSongCardTemplate
     {
         var button = HomeStyle.Pill(parent, name, label, top, bottom, 20 * k);
         button.rect.Place(new Vector2(1, 0), new Vector2(-18 * k, 16 * k), size, new Vector2(1, 0));
-        HomeStyle.Label(button).rect.Stretch(48 * k, 12 * k, 0, 0);
+        UiKit.LabelOf(button).rect.Stretch(48 * k, 12 * k, 0, 0);
         var image = UIFactory.Sprite(button.transform, "Icon", icon);
         image.rect.Place(new Vector2(0, 0.5f), new Vector2(14 * k, 0), new Vector2(28 * k, 28 * k), new Vector2(0, 0.5f));
         return button;

@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Types;
+using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
 
@@ -113,7 +114,7 @@ public static class SongRowTemplate
             txtTitle = title,
             txtPoint = point,
             txtDifficult = difficult,
-            txtGoldUnlock = HomeStyle.Label(gold),
+            txtGoldUnlock = UiKit.LabelOf(gold),
             stars = stars,
             fadeImages = [card, stripe, disk, badge],
             fadeTexts = [title, difficult, point, best],
@@ -128,7 +129,7 @@ public static class SongRowTemplate
     {
         var button = HomeStyle.Pill(parent, name, label, top, bottom, 20);
         button.rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(ActionWidth, 56), new Vector2(1, 0.5f));
-        HomeStyle.Label(button).rect.Stretch(50, 14, 0, 0);
+        UiKit.LabelOf(button).rect.Stretch(50, 14, 0, 0);
         var image = UIFactory.Sprite(button.transform, "Icon", icon);
         image.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         return button;

@@ -18,7 +18,7 @@ public class AlertInGame : Component
     public UIRect tfPanel { get; private set; } = null!;
     public Vector2 tfBottom { get; set; } = BottomPosition;
     public Vector2 originPos { get; private set; }
-    public Action<bool>? action { get; private set; }
+    public Action<bool>? action => _answers.Pending;
 
     private AnswerButtons _answers = null!;
 
@@ -54,24 +54,15 @@ public class AlertInGame : Component
     public void ShowText(string content, Action<bool>? callback, bool isCancel, bool isBottom)
     {
         gameObject.SetActive(true);
-        _answers.Show(isCancel);
+        _answers.Ask(callback, isCancel);
         txtContent.text = content;
-        action = callback;
         tfPanel.anchoredPosition = isBottom ? tfBottom : originPos;
         UiKit.PopIn(tfPanel.transform);
     }
 
-    public void OnClickOk() => Answer(true);
+    public void OnClickOk() => _answers.Answer(true, Hide);
 
-    public void OnClickCancel() => Answer(false);
+    public void OnClickCancel() => _answers.Answer(false, Hide);
 
     public void Hide() => gameObject.SetActive(false);
-
-    private void Answer(bool ok)
-    {
-        var callback = action;
-        action = null;
-        Hide();
-        callback?.Invoke(ok);
-    }
 }

@@ -32,7 +32,7 @@ public sealed class AlertUIPanel : PanelCore
     public UIImage icon { get; private set; } = null!;
     public UIImage icon1 { get; private set; } = null!;
     public UIImage icon2 { get; private set; } = null!;
-    public Action<bool>? action { get; private set; }
+    public Action<bool>? action => _answers.Pending;
 
     private AnswerButtons _answers = null!;
 
@@ -93,9 +93,9 @@ public sealed class AlertUIPanel : PanelCore
     public void ShowAlertUnlock(string content, Action<bool>? action, string iconSprite1, string iconSprite2, bool isCancel, string color) =>
         Open(UnlockTitle, content, action, isCancel, color, 2, iconSprite1, iconSprite2);
 
-    public void OnClickOK() => Answer(true);
+    public void OnClickOK() => _answers.Answer(true, Hide);
 
-    public void OnClickCancel() => Answer(false);
+    public void OnClickCancel() => _answers.Answer(false, Hide);
 
     /// <summary>The content as shown, with its colour tag.</summary>
     public static string Colored(string content, string color) => preColor + color + preColor2 + content + endColor;
@@ -116,17 +116,8 @@ public sealed class AlertUIPanel : PanelCore
             icon1.sprite = sprite1;
             icon2.sprite = sprite2;
         }
-        _answers.Show(isCancel);
-        action = callback;
+        _answers.Ask(callback, isCancel);
         if (IsShown && PopItem != null) UiKit.PopIn(PopItem);
         Show();
-    }
-
-    private void Answer(bool ok)
-    {
-        var callback = action;
-        action = null;
-        Hide();
-        callback?.Invoke(ok);
     }
 }

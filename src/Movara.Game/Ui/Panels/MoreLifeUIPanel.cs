@@ -94,13 +94,8 @@ public sealed class MoreLifeUIPanel : PanelCore
 
     public void OnClickCash()
     {
-        var game = GameManager.GetInstance();
+        var game = GameWithRoomForLives();
         if (game == null) return;
-        if (game.CheckLive(FullLives))
-        {
-            Alert(StringDictionary.STRING_115, null);
-            return;
-        }
         if (game.GetCurrGold() < cash)
         {
             Alert(StringDictionary.STRING_107, null);
@@ -115,13 +110,7 @@ public sealed class MoreLifeUIPanel : PanelCore
 
     public void OnClickVideo()
     {
-        var game = GameManager.GetInstance();
-        if (game == null) return;
-        if (game.CheckLive(FullLives))
-        {
-            Alert(StringDictionary.STRING_115, null);
-            return;
-        }
+        if (GameWithRoomForLives() == null) return;
         var ads = AdsManager.GetInstance();
         if (ads != null && ads.CheckVideoReward())
         {
@@ -131,6 +120,15 @@ public sealed class MoreLifeUIPanel : PanelCore
             return;
         }
         Alert(StringDictionary.STRING_082, _ => Close());
+    }
+
+    // The game state, when it can take more lives; at full lives the player is told so instead.
+    private static GameManager? GameWithRoomForLives()
+    {
+        var game = GameManager.GetInstance();
+        if (game == null || !game.CheckLive(FullLives)) return game;
+        Alert(StringDictionary.STRING_115, null);
+        return null;
     }
 
     private void OnVideoReward()

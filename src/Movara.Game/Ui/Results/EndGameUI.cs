@@ -12,6 +12,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
+using Movara.Game.Home;
 using Movara.Game.Sound;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Style;
@@ -35,8 +36,6 @@ public sealed class EndGameUI : Component
     public static readonly Vector2 NextSongPosition = new(-250, -330 + RowHeight);
     private static readonly Vector2[] ButtonsAlone = [new(-115, 0), new(115, 0)];
     private static readonly Vector2[] ButtonsBesideCard = [new(110, 0), new(330, 0)];
-    /// <summary>Finished-song counts at which the rating prompt takes the turn, so the buttons come sooner.</summary>
-    public static readonly int[] RequireFinishSong = [3, 10, 25];
 
     private readonly List<Routine> _timers = [];
     private Tween? _countUp;
@@ -134,7 +133,7 @@ public sealed class EndGameUI : Component
         {
             StarInit(game?.starHandle?.StarCount ?? 0);
         }
-        var delay = RequireFinishSong.Contains(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
+        var delay = RatingPrompt.CheckEnoughRequireRate(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
         After(delay, () => Tween.Scale(goPanelButton.transform, Vector3.One, 0.3f, Ease.OutBack));
     }
 

@@ -6,7 +6,7 @@ namespace Movara.Game.Ui.Style;
 
 /// <summary>
 /// The foot of a message box: OK and Cancel side by side for a question, or a single OK in the
-/// middle for a plain message. Only one of the two sets shows at a time.
+/// middle for a plain message, and the callback waiting for the answer. A new ask replaces both.
 /// </summary>
 public sealed class AnswerButtons
 {
@@ -20,6 +20,8 @@ public sealed class AnswerButtons
     public UIButton Ok { get; }
     public UIButton Cancel { get; }
     public UIButton Single { get; }
+    /// <summary>Who hears the answer to the message shown.</summary>
+    public Action<bool>? Pending { get; private set; }
 
     /// <summary>
     /// Builds the three on a card, centred <paramref name="bottom"/> above its lower edge, OK and Cancel
@@ -41,11 +43,21 @@ public sealed class AnswerButtons
         Cancel.onClick += cancel;
     }
 
-    /// <summary>OK and Cancel for a question, the single OK otherwise.</summary>
-    public void Show(bool withCancel)
+    /// <summary>OK and Cancel for a question, the single OK otherwise; <paramref name="callback"/> hears the answer.</summary>
+    public void Ask(Action<bool>? callback, bool withCancel)
     {
         Ok.gameObject.SetActive(withCancel);
         Cancel.gameObject.SetActive(withCancel);
         Single.gameObject.SetActive(!withCancel);
+        Pending = callback;
+    }
+
+    /// <summary>Closes the box, then hands the answer on once; the callback may already ask the next question.</summary>
+    public void Answer(bool ok, Action close)
+    {
+        var callback = Pending;
+        Pending = null;
+        close();
+        callback?.Invoke(ok);
     }
 }
