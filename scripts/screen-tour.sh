@@ -71,6 +71,18 @@ wait_for() {
     return 1
 }
 
+# Clicks at X Y until the probe over REGION rises above LIMIT (a panel opened), for up to SECONDS:
+# a click can land while a closing panel still holds the pointer on a busy machine.
+click_until() {
+    local x=$1 y=$2 seconds=$3 region=$4 expr=$5 limit=$6
+    for _ in $(seq $((seconds / 2))); do
+        click "$x" "$y"
+        wait_for 2 "$region" "$expr" "$limit" >/dev/null && return 0
+    done
+    echo "  (no panel after ${seconds}s)"
+    return 1
+}
+
 ok_button=(640 498)
 endless_tile=(1088 207)
 first_row_action=(770 163)
@@ -103,13 +115,12 @@ sleep 0.3
 shot 03-get-all
 sleep 4
 shot 03-after-get-all
-click 604 42                       # the lives "+"
-sleep 0.8
+click_until 604 42 20 200x30+540+285 'mean.r-mean.g' 0.2 || true    # the lives "+"
+sleep 0.5
 shot 04-more-lives
-click 780 490                      # Watch
-sleep 1
+click_until 780 490 10 300x40+490+290 'mean.r-mean.g' 0.3 || true   # Watch
 shot 04-rewarded-video
-sleep 5.5
+sleep 6
 shot 04-video-reward
 click "${ok_button[@]}"
 sleep 1

@@ -121,11 +121,14 @@ public static class InGameScene
         controller.rdNodeData = onsets;
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
-        InGameHud.Build(world);
+        var hud = InGameHud.Build(world);
         world.CreateObject("IngameManager").AddComponent<IngameManager>();
 
         var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
-        if (autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().clock = controller;
+        if (!autoplay) return;
+        var autoPlayer = world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+        autoPlayer.clock = controller;
+        autoPlayer.rewardItem = hud.ItemBigSliceReward;
     }
 
     // Game-wide singletons normally made by the first scene; a straight start into play makes them here.

@@ -6,6 +6,7 @@ using Movara.Engine.Pool;
 using Movara.Engine.Space;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Notes;
+using Movara.Game.Ui.Results;
 
 namespace Movara.Game.Play.Demo;
 
@@ -15,6 +16,7 @@ namespace Movara.Game.Play.Demo;
 /// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the aim point, move onto
 /// it, move on (the ray through the aim point cuts here), lift. The aim point is the note's centre, or the nearest point of
 /// its face that nothing nearer covers: a bomb that passed its moment in the same lane hides the centre of the note behind it.
+/// After the song it rubs the slice-reward coin while the coin takes passes (<see cref="RewardSweep"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -32,9 +34,13 @@ public sealed class AutoPlayer : Component
     private int _step;
     private Vector2 _direction;
     private Vector3 _aim;
+    private RewardSweep _reward = null!;
 
     /// <summary>The song clock whose frames the notes are judged on.</summary>
     public IPlaybackClock? clock { get; set; }
+
+    /// <summary>The slice-reward coin of the scene, rubbed while it stands.</summary>
+    public ItemReward? rewardItem { get; set; }
 
     /// <summary>Swipes made so far.</summary>
     public int swipes { get; private set; }
@@ -45,10 +51,14 @@ public sealed class AutoPlayer : Component
     /// </summary>
     public Func<Node, int?> plan { get; set; } = static node => node.IsBomb() ? null : 0;
 
+    protected override void Awake() => _reward = new RewardSweep(World);
+
     protected override void Update()
     {
         var camera = Camera.FindMain(World);
-        if (clock == null || camera == null) return;
+        if (camera == null) return;
+        if (_reward.Drive(camera, rewardItem)) return;
+        if (clock == null) return;
         if (_target == null) _target = NextTarget();
         if (_target == null || !_target.isInPlay)
         {
@@ -60,7 +70,7 @@ public sealed class AutoPlayer : Component
         }
         // Between swipes the host's own pointer frame passes untouched (the pause button still works).
         if (_step == 0 && !IsDue(_target)) return;
-        var reach = Reach * HalfSize(camera, _target.transform.position);
+        var reach = Reach * HalfSize(camera, _target.transform.position, NodeTemplates.Size);
         if (_step == 0)
         {
             _direction = ScreenDirection(_target.type);
@@ -163,20 +173,24 @@ public sealed class AutoPlayer : Component
         return [.. points];
     }
 
-    private void Push(bool down, Vector2 position)
+    private void Push(bool down, Vector2 position) => PushPointer(World, down, position);
+
+    /// <summary>Replaces this frame's pointer, as if the mouse had done it.</summary>
+    internal static void PushPointer(World world, bool down, Vector2 position)
     {
-        var state = InputState.Of(World);
+        var state = InputState.Of(world);
         state.Push(state.current with { pointerDown = down, pointerPosition = position });
     }
 
-    private static Vector2 ToScreen(Camera camera, Vector3 world)
+    internal static Vector2 ToScreen(Camera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
-    private static float HalfSize(Camera camera, Vector3 world) =>
-        MathF.Abs(ToScreen(camera, world + new Vector3(NodeTemplates.Size / 2, 0, 0)).X - ToScreen(camera, world).X);
+    /// <summary>Half of an object's width on screen, for an object <paramref name="size"/> world units wide.</summary>
+    internal static float HalfSize(Camera camera, Vector3 world, float size) =>
+        MathF.Abs(ToScreen(camera, world + new Vector3(size / 2, 0, 0)).X - ToScreen(camera, world).X);
 
     /// <summary>The movement on screen (y up) that a note of this type asks for; any note takes a rightward cut.</summary>
     public static Vector2 ScreenDirection(TypeDirection type) => type switch
