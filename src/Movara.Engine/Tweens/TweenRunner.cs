@@ -1,16 +1,13 @@
-using System.Runtime.CompilerServices;
 using Movara.Engine.Core;
 
 namespace Movara.Engine.Tweens;
 
 /// <summary>
 /// Steps a world's tweens once per frame, after Update and routines. Each world has its own
-/// runner, made on first use, so tests never share tweens.
+/// runner, made on first use and kept among the world's services, so tests never share tweens.
 /// </summary>
 public sealed class TweenRunner
 {
-    private static readonly ConditionalWeakTable<World, TweenRunner> Runners = new();
-
     private readonly World _world;
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _added = [];
@@ -25,7 +22,7 @@ public sealed class TweenRunner
     public static TweenRunner Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Runners.GetValue(world, static w => new TweenRunner(w));
+        return world.Services.GetOrAdd(() => new TweenRunner(world));
     }
 
     /// <summary>Tweens still going (including those waiting for their delay).</summary>
