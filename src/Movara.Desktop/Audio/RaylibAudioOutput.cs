@@ -36,6 +36,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private bool _playing;
     private bool _paused;
     private double _heard;
+    private long _playTimestamp;   // when the song started, for the wall-clock bound
+    private double _pausedSeconds; // time spent paused since then
+    private long _pauseTimestamp;
 
     private RaylibAudioOutput() { }
 
@@ -75,6 +78,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             _callbackTimestamp = Stopwatch.GetTimestamp();
         }
         _heard = 0;
+        _playTimestamp = Stopwatch.GetTimestamp();
+        _pausedSeconds = 0;
         _playing = true;
         _paused = false;
         Raylib.PlayAudioStream(_stream);
@@ -84,6 +89,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (!_playing || _paused) return;
         Raylib.PauseAudioStream(_stream);
+        _pauseTimestamp = Stopwatch.GetTimestamp();
         _paused = true;
     }
 
@@ -96,6 +102,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             _callbackTimestamp = Stopwatch.GetTimestamp();
             _handedAtCallback = (long)_heard + LatencyFrames();
         }
+        _pausedSeconds += Stopwatch.GetElapsedTime(_pauseTimestamp).TotalSeconds;
         _paused = false;
         Raylib.ResumeAudioStream(_stream);
     }
@@ -126,6 +133,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         var estimate = queuedEnd + Stopwatch.GetElapsedTime(stamp).TotalSeconds * _sampleRate;
         // Between callbacks the listener can hear at most one more buffer; and never backwards.
         estimate = Math.Min(estimate, queuedEnd + chunk);
+        // A device cannot play faster than time passes: one that swallows samples at once (a null
+        // sink, a broken driver) must not race the song to its end.
+        var played = (Stopwatch.GetElapsedTime(_playTimestamp).TotalSeconds - _pausedSeconds) * _sampleRate;
+        estimate = Math.Min(estimate, played);
         _heard = Math.Clamp(estimate, _heard, _length);
     }
 

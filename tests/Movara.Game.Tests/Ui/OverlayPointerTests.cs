@@ -1,4 +1,3 @@
-using System.Numerics;
 using Movara.Engine.Input;
 using Movara.Engine.UI;
 
