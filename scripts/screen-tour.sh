@@ -95,6 +95,11 @@ sleep 0.6
 shot 01-loading
 sleep 4
 shot 01-home
+click "${endless_tile[@]}"         # ENDLESS with no song here yet asks for a download
+sleep 0.8
+shot 07-endless-no-song
+click "${ok_button[@]}"
+sleep 0.8
 click "${first_row_action[@]}"     # DOWNLOAD: the embedded bucket is fast, so look for the percent at once
 for i in 1 2 3; do shot "02-download-$i"; done
 sleep 5                            # a finished download starts the song

@@ -32,6 +32,7 @@ public sealed class HomeTexts : ITextTable
     public const string NewBattleMode = "New Battle Mode";
     public const string NewChampionsLeague = "New Champions League";
     public const string HundredCash = " 100 Cash";
+    public const string DownloadForEndless = "Download a song first to play Endless.";
 
     private static readonly Dictionary<string, string> English = new()
     {

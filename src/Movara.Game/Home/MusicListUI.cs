@@ -152,22 +152,29 @@ public sealed class MusicListUI : Component
 
     public void OnClickUploadCash() => ImportRequested?.Invoke(false);
 
-    /// <summary>Endless play: a random Normal song, a life spent by the game state, no life check here.</summary>
+    /// <summary>
+    /// Endless play: a random Normal song whose audio is here (any level when no Normal one is),
+    /// a life spent by the game state, no life check here. With no song at hand the player is
+    /// told to download one: a run without audio would never bring a note and still cost a life.
+    /// </summary>
     public void PlayEndless()
     {
         Services.Analytics.LogEvent("ENDLESS_PLAY");
-        var song = DataManager.instance?.GetRandomSongByMode(SongLevel.Normal);
-        if (song == null) return;
-        // With its audio at hand the chosen song is loaded like a row's Play; otherwise the
-        // run plays whatever the cache loaded last.
-        if (SongStarter.HasAudio(song))
+        var song = PickEndlessSong();
+        if (song == null)
         {
-            SongStarter.Start(this, song, isEndless: true);
+            Alert(Services.Texts.Get(HomeTexts.DownloadForEndless));
             return;
         }
-        if (GameManager.instance is { } game) game.IsEndless = true;
-        GameEventManager.PlaySongEvent.Invoke(song.id);
-        Services.Popups.LoadScene(SongStarter.InGameScene);
+        SongStarter.Start(this, song, isEndless: true);
+    }
+
+    private SongItemInfo? PickEndlessSong()
+    {
+        var songs = DataManager.instance?.GetListSong().Where(s => !s.isRemoveSong && SongStarter.HasAudio(s)).ToList();
+        if (songs == null || songs.Count == 0) return null;
+        var normal = songs.Where(s => s.songInfo.ModeDifficult == SongLevel.Normal).ToList();
+        return World.Random.Pick(normal.Count > 0 ? normal : songs);
     }
 
     public void OnClickPvP()

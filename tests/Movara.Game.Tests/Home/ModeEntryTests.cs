@@ -66,6 +66,30 @@ public sealed class ModeEntryTests : IDisposable
         Assert.Contains(_home.Game.LastSongPlayID, new[] { 3, 4 }); // the catalogue's Normal songs
     }
 
+    // Songs 3 and 4 are the catalogue's Normal songs, 1 is Easy; only songs whose audio is here can be played.
+    [Theory]
+    [InlineData(new[] { 3 }, 3)]
+    [InlineData(new[] { 1, 4 }, 4)]
+    [InlineData(new[] { 1 }, 1)]
+    public void Endless_play_picks_a_song_whose_audio_is_here_preferring_Normal(int[] cached, int expected)
+    {
+        _home.PutInCache(cached);
+        _home.List.PlayEndless();
+        _home.RunUntil(() => _home.InGameLoads == 1, "the play scene");
+        Assert.Equal(expected, _home.Game.LastSongPlayID);
+    }
+
+    [Fact]
+    public void Endless_play_with_no_song_here_asks_for_a_download_and_costs_nothing()
+    {
+        var lives = _home.Lives.Live;
+        _home.List.PlayEndless();
+        _home.Seconds(3);
+        Assert.Equal(["alert: " + HomeTexts.DownloadForEndless], _home.Popups.Log);
+        Assert.Equal(0, _home.InGameLoads);
+        Assert.Equal(lives, _home.Lives.Live);
+    }
+
     private void Arrange(bool network, int stars, bool named, int lives, int gold)
     {
         _home.Network.reachable = network;

@@ -161,7 +161,8 @@ public static class InGameHud
         caption.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(200, 32), new Vector2(0.5f, 1f));
 
         var reward = UiKit.Title(parent, "RewardGold", "+ 0", 64, NeonStyle.Gold);
-        reward.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 150), new Vector2(320, 80));
+        // Under the standing reward coin: above it the count ran into the combo.
+        reward.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(30, -180), new Vector2(320, 80));
         var coin = UiKit.Picture(reward.transform, "Coin", SpriteIds.Coin, new Vector2(64, 64));
         coin.rect.Place(new Vector2(0f, 0.5f), new Vector2(-20, 0), coin.rect.sizeDelta, new Vector2(0.5f, 0.5f));
 
