@@ -89,11 +89,6 @@ first_row_action=(770 163)
 
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
-shot 01-tutorial-alert
-click "${ok_button[@]}"            # OK asks for the tutorial scene, then home comes back
-sleep 0.6
-shot 01-loading
-sleep 4
 shot 01-home
 click "${endless_tile[@]}"         # ENDLESS with no song here yet asks for a download
 sleep 0.8
@@ -110,8 +105,6 @@ shot 02-pause
 click 330 510                      # Home
 sleep 4.5
 shot 02-home-again
-click "${ok_button[@]}"            # the tutorial offer comes with every return home while it stands
-sleep 4.5
 click 94 459                       # Popular tab
 sleep 1
 shot 03-popular

@@ -38,7 +38,9 @@ public sealed class MusicMapUIPanel : Component
         ShowRate();
         ShowNewUnlock();
         ShowRewardLife();
-        if (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true)) OpenTutorial();
+        // Offered only when the build has the tutorial: otherwise OK would lead nowhere and, the
+        // tutorial never being finished, the offer would come back on every visit.
+        if (World.Scenes.Has(TutorialScene) && (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) OpenTutorial();
     }
 
     protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);

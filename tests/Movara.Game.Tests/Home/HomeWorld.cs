@@ -20,13 +20,13 @@ namespace Movara.Game.Tests.Home;
 /// The game as a first run sees it: assets in a temp folder (catalogue, charts and a file bucket
 /// holding a small generated WAV per song), an empty data folder, the catalogue, song cache, game
 /// state and lives installed by the first "Home" build, and the real home screen. "InGame" is a
-/// stand-in that only counts its loads.
+/// stand-in that only counts its loads; "TutorialScene" an empty stand-in, so the tutorial offer exists.
 /// </summary>
 internal sealed class HomeWorld : IDisposable
 {
     public const float SongSeconds = 1.5f;
 
-    public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true)
+    public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true, bool withTutorialScene = true)
     {
         ResetSingletons();
         Songs = (songs ?? HomeSong.Default).ToList();
@@ -51,6 +51,7 @@ internal sealed class HomeWorld : IDisposable
             InGameLoads++;
             InGameBuild?.Invoke(w);
         });
+        if (withTutorialScene) World.Scenes.Register(MusicMapUIPanel.TutorialScene, _ => { });
         beforeHome?.Invoke(this);
         World.Scenes.LoadScene("Home");
         Frame();
