@@ -1,3 +1,4 @@
+using Movara.Game.Boot;
 using System.Diagnostics;
 using System.Numerics;
 using Movara.Engine.Core;
@@ -31,7 +32,7 @@ public sealed class PlayLoad : IDisposable
 
     public PlayLoad(int notesInFlight, int seed = 1, double framesPerSecond = 60)
     {
-        ResetGlobals();
+        GameStatics.ResetAll();
         World = new World(Clock, seed);
         var store = new MemoryKeyValueStore();
         GamePrefs.Use(World, store);
@@ -83,15 +84,5 @@ public sealed class PlayLoad : IDisposable
         return ms;
     }
 
-    private static void ResetGlobals()
-    {
-        GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
-        SliceManager.ResetInstance();
-        NoteController.ResetInstance();
-        GameUI.ResetInstance();
-    }
-
-    public void Dispose() => ResetGlobals();
+    public void Dispose() => GameStatics.ResetAll();
 }

@@ -1,3 +1,4 @@
+using Movara.Game.Boot;
 using Movara.Audio.Encoding;
 using Movara.Engine.Core;
 using Movara.Engine.Storage;
@@ -28,7 +29,7 @@ internal sealed class HomeWorld : IDisposable
 
     public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true, bool withTutorialScene = true)
     {
-        ResetSingletons();
+        GameStatics.ResetAll();
         Songs = (songs ?? HomeSong.Default).ToList();
         WriteAssets(withBucketFiles);
         World = new World(Clock, 7);
@@ -128,7 +129,7 @@ internal sealed class HomeWorld : IDisposable
     {
         if (SongCacheManager.instance != null) World.Destroy(SongCacheManager.instance.gameObject);
         World.Step();
-        ResetSingletons();
+        GameStatics.ResetAll();
         Temp.Dispose();
     }
 
@@ -164,17 +165,5 @@ internal sealed class HomeWorld : IDisposable
             for (var i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * (220 + 20 * song.Id) * i / rate);
             WavEncoder.Write(Path.Combine(bucket, song.FileName), samples, 1, rate);
         }
-    }
-
-    private static void ResetSingletons()
-    {
-        GameEventManager.Reset();
-        DataManager.ResetInstance();
-        SongCacheManager.ResetInstance();
-        GameManager.ResetInstance();
-        MusicMapUIPanel.ResetInstance();
-        IngameManager.ResetInstance();
-        GameFlow.ResetInstance();
-        AlertUIPanel.ResetInstance();
     }
 }

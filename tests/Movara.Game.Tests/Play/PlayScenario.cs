@@ -1,3 +1,4 @@
+using Movara.Game.Boot;
 using Movara.Audio;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
@@ -33,7 +34,7 @@ internal sealed class PlayScenario : IDisposable
 
     public PlayScenario(int seed = 11)
     {
-        ResetGlobals();
+        GameStatics.ResetAll();
         World = new World(Clock, seed);
         GamePrefs.Use(World, new MemoryKeyValueStore());
         World.Scenes.Register("Home", w =>
@@ -126,14 +127,5 @@ internal sealed class PlayScenario : IDisposable
     /// <summary>Notes created that must be cut (not bombs).</summary>
     public int NotesToCut => Created.Count(c => c.Type != TypeDirection.Bomb);
 
-    private static void ResetGlobals()
-    {
-        GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
-        SliceManager.ResetInstance();
-        NoteController.ResetInstance();
-    }
-
-    public void Dispose() => ResetGlobals();
+    public void Dispose() => GameStatics.ResetAll();
 }

@@ -31,7 +31,7 @@ public sealed class BootedGameTests : IDisposable
 
     public BootedGameTests()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         _world = new World(_clock, 3);
     }
 
@@ -39,7 +39,7 @@ public sealed class BootedGameTests : IDisposable
     {
         if (SongCacheManager.instance != null) _world.Destroy(SongCacheManager.instance.gameObject);
         _world.Step();
-        ResetStatics();
+        GameStatics.ResetAll();
         _temp.Dispose();
     }
 
@@ -139,19 +139,4 @@ public sealed class BootedGameTests : IDisposable
     // The catalogue's own songs (the built-in test song has no folder in the bucket).
     private static List<int> CachedSongs() =>
         DataManager.GetInstance()!.GetListSong().Where(s => s.id != TestSong.Id && s.IsDownloaded()).Select(s => s.id).ToList();
-
-    private static void ResetStatics()
-    {
-        GameEventManager.Reset();
-        DataManager.ResetInstance();
-        SongCacheManager.ResetInstance();
-        GameManager.ResetInstance();
-        GameFlow.ResetInstance();
-        SoundManager.ResetInstance();
-        AdsManager.ResetInstance();
-        ManagerUI.ResetInstance();
-        AlertUIPanel.ResetInstance();
-        MusicMapUIPanel.ResetInstance();
-        IngameManager.ResetInstance();
-    }
 }

@@ -1,3 +1,4 @@
+using Movara.Game.Boot;
 using Movara.Engine.Core;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -33,7 +34,7 @@ internal sealed class ScreensWorld : IDisposable
 
     public ScreensWorld(float videoLoadSeconds = 1.5f, IKeyValueStore? store = null)
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         Store = store ?? new MemoryKeyValueStore();
         World = new World(Clock, 11);
         GamePrefs.Use(World, Store);
@@ -156,19 +157,5 @@ internal sealed class ScreensWorld : IDisposable
 
     public int StarTotal { get; set; }
 
-    private static void ResetStatics()
-    {
-        GameEventManager.Reset();
-        GameManager.ResetInstance();
-        GameFlow.ResetInstance();
-        SoundManager.ResetInstance();
-        AdsManager.ResetInstance();
-        ManagerUI.ResetInstance();
-        AlertUIPanel.ResetInstance();
-        GameUI.ResetInstance();
-        DataManager.ResetInstance();
-        NoteController.ResetInstance();
-    }
-
-    public void Dispose() => ResetStatics();
+    public void Dispose() => GameStatics.ResetAll();
 }
