@@ -70,7 +70,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         using var ui = new UIRenderer(art);
         var stage = new WorldRenderer(art);
 
-        using var store = OpenStore();
+        using var folderLock = DataFolderLock.TryAcquire(folders.DataDirectory, out var holder);
+        using var store = OpenStore(otherCopy: folderLock == null ? holder : null);
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         using var sounds = new RaylibSamplePlayer(audio);
@@ -78,13 +79,16 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
+        world.Services.Set(store.Problems);
+        var quit = new ApplicationQuit();
+        world.Services.Set(quit);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);
 
         var frame = 0;
         var previousStart = 0L;
-        while (!Raylib.WindowShouldClose() && (options.frames == null || frame < options.frames))
+        while (!Raylib.WindowShouldClose() && !quit.IsRequested && (options.frames == null || frame < options.frames))
         {
             var start = Stopwatch.GetTimestamp();
             if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
@@ -108,11 +112,17 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         return 0;
     }
 
-    private SqliteKeyValueStore OpenStore()
+    /// <summary>The player's store; read-only when another copy of the game holds the data folder (<paramref name="otherCopy"/> names it).</summary>
+    private SqliteKeyValueStore OpenStore(string? otherCopy)
     {
-        var store = SqliteKeyValueStore.Open(folders.StorePath);
+        var store = SqliteKeyValueStore.Open(folders.StorePath, readOnly: otherCopy != null);
+        if (otherCopy != null)
+        {
+            store.Problems.Note(StoreProblem.OtherCopy, otherCopy);
+            log.Warning($"Another copy of the game ({otherCopy}) uses {folders.DataDirectory}; this one runs read-only.");
+        }
         if (store.RecoveredFrom != null) log.Warning($"The saved progress could not be read; the old file was kept as {store.RecoveredFrom}.");
-        if (!store.IsPersistent) log.Warning($"Progress cannot be saved this session: {store.OpenError?.Message}");
+        if (store.OpenProblem is { } problem) log.Warning($"Progress cannot be saved for now ({problem}): {store.OpenError?.Message}");
         var reported = false;
         store.WriteFailed += e =>
         {

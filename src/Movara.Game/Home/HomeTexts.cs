@@ -34,6 +34,12 @@ public sealed class HomeTexts : ITextTable
     public const string HundredCash = " 100 Cash";
     public const string DownloadForEndless = "Download a song first to play Endless.";
     public const string SongWithoutNotes = "This song's notes could not be read, so it cannot be played. No life was spent.";
+    public const string StoreDamaged = "Your saved progress could not be read, so the game started fresh. The old file was kept as {0}.";
+    public const string StoreDiskFull = "The disk is full, so progress cannot be saved. It is kept while the game runs and saved as soon as there is space again.";
+    public const string StoreReadOnly = "The data folder cannot be written, so progress cannot be saved. Your saved progress is shown; what you earn now is kept only until you quit.";
+    public const string StoreLocked = "Another program is holding the saved progress. What you earn is kept while the game runs and saved once it lets go.";
+    public const string StoreOtherCopy = "Another copy of Movara ({0}) is using this data folder. Play on read-only (nothing you do here is saved) with OK, or quit with Cancel.";
+    public const string StoreFault = "Progress could not be saved ({0}). It is kept while the game runs and saved with the next change that succeeds.";
 
     private static readonly Dictionary<string, string> English = new()
     {
