@@ -44,5 +44,5 @@ public static class AnalyzeCommand
     }
 
     public static string Format(Onset onset, AudioClip clip) => string.Create(CultureInfo.InvariantCulture,
-        $"{(double)onset.index * AudioClip.SamplesPerFrame / clip.frequency:0.000}\t{onset.index}\t{onset.strength:0.000}\t{onset.rank}");
+        $"{(double)onset.sample / clip.frequency:0.000}\t{onset.index}\t{onset.strength:0.000}\t{onset.rank}");
 }
