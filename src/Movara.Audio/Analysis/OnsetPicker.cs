@@ -14,8 +14,8 @@ internal static class OnsetPicker
     private const double ThresholdBeforeSeconds = 0.1;    // the moving median looks back this far...
     private const double ThresholdAfterSeconds = 0.07;    // ...and ahead this far
     private const float MedianWeight = 1.5f;
-    private const float MinRise = 0.06f;                   // in novelty units: log-compressed band rise, averaged over bands
-    private const float LevelGateDb = -25f;                // what rose, against the song's mean level
+    private const float MinRise = 0.06f;                     // in novelty units: log-compressed band rise, averaged over bands
+    private const float LevelGateDb = -25f;                 // what rose, against the song's mean level
     private const double BackgroundRadiusSeconds = 1.5;   // either side, for the strength
     private const double RankRadiusSeconds = 1.0;         // either side
     private const float StrengthFloorShare = 0.05f;       // of the song's mean novelty: the quietest background that counts

@@ -16,6 +16,7 @@ internal sealed class SpectralNovelty
     private const int BandsPerOctave = 6;
     private const float Compression = 10f;
     private const int FluxLag = 2;
+    private const int History = 3;         // steps: the rise is measured over the loudest of the last three, so beating and tremolo do not count
     private const double LowMidHz = 250;
     private const double MidHighHz = 4000;
 
@@ -36,7 +37,7 @@ internal sealed class SpectralNovelty
     /// <summary>Per step: the mean rise of the compressed bands over the loudest neighbour two steps earlier.</summary>
     public float[] Novelty { get; }
 
-    /// <summary>Per step: the magnitude the rising bands added, relative to the song's mean step, in dB (very low when nothing rose).</summary>
+    /// <summary>Per step: the power the rising bands added, relative to the song's mean power, in dB (very low when nothing rose).</summary>
     public float[] Levels { get; }
 
     /// <summary>Per step, three values: the mean rise of the low, mid and high bands.</summary>
@@ -61,7 +62,9 @@ internal sealed class SpectralNovelty
         var fft = new Fft(size);
 
         var levels = new float[steps * bandCount];
+        var powers = new float[steps * bandCount];
         var stepSums = new double[steps];
+        var stepPowers = new double[steps];
         Parallel.For(0, steps, new ParallelOptions { CancellationToken = cancel },
             () => (re: new float[size], im: new float[size]),
             (k, _, buffers) =>
@@ -79,15 +82,24 @@ internal sealed class SpectralNovelty
                 }
                 fft.Transform(re, im);
                 var row = levels.AsSpan(k * bandCount, bandCount);
-                double sum = 0;
+                var powerRow = powers.AsSpan(k * bandCount, bandCount);
+                double sum = 0, power = 0;
                 for (var b = 0; b < bandCount; b++)
                 {
-                    var total = 0f;
-                    for (var bin = bands[b]; bin < bands[b + 1]; bin++) total += MathF.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]);
+                    float total = 0f, energy = 0f;
+                    for (var bin = bands[b]; bin < bands[b + 1]; bin++)
+                    {
+                        var p = re[bin] * re[bin] + im[bin] * im[bin];
+                        energy += p;
+                        total += MathF.Sqrt(p);
+                    }
                     row[b] = total;
+                    powerRow[b] = energy;
                     sum += total;
+                    power += energy;
                 }
                 stepSums[k] = sum;
+                stepPowers[k] = power;
                 return buffers;
             },
             _ => { });
@@ -102,7 +114,9 @@ internal sealed class SpectralNovelty
         {
             return new SpectralNovelty(hop, novelty, stepLevels, groupRise); // digital silence: nothing starts
         }
-        var mean = grand / steps;
+        double grandPower = 0;
+        for (var k = 0; k < steps; k++) grandPower += stepPowers[k];
+        var meanPower = grandPower / steps;
         var gain = (float)(Compression * steps * bandCount / grand);
         for (var i = 0; i < levels.Length; i++) levels[i] = MathF.Log(1 + gain * levels[i]);
 
@@ -111,24 +125,31 @@ internal sealed class SpectralNovelty
         Parallel.For(FluxLag, steps, new ParallelOptions { CancellationToken = cancel }, k =>
         {
             var now = levels.AsSpan(k * bandCount, bandCount);
-            var before = levels.AsSpan((k - FluxLag) * bandCount, bandCount);
+            var earliest = Math.Max(0, k - FluxLag - History + 1);
+            var powerNow = powers.AsSpan(k * bandCount, bandCount);
+            var powerBefore = powers.AsSpan((k - FluxLag) * bandCount, bandCount);
             Span<float> groups = stackalloc float[3];
             groups.Clear();
             var flux = 0f;
             var added = 0.0;
             for (var b = 0; b < bandCount; b++)
             {
-                var reference = before[b];
-                if (b > 0 && before[b - 1] > reference) reference = before[b - 1];
-                if (b + 1 < bandCount && before[b + 1] > reference) reference = before[b + 1];
+                var reference = 0f;
+                for (var j = earliest; j <= k - FluxLag; j++)
+                {
+                    var before = levels.AsSpan(j * bandCount, bandCount);
+                    reference = Math.Max(reference, before[b]);
+                    if (b > 0) reference = Math.Max(reference, before[b - 1]);
+                    if (b + 1 < bandCount) reference = Math.Max(reference, before[b + 1]);
+                }
                 var rise = now[b] - reference;
                 if (rise <= 0) continue;
                 flux += rise;
                 groups[bandGroup[b]] += rise;
-                added += MathF.Exp(now[b]) - MathF.Exp(reference);
+                added += Math.Max(0, powerNow[b] - powerBefore[b]);
             }
             novelty[k] = flux / bandCount;
-            stepLevels[k] = (float)(20 * Math.Log10(Math.Max(1e-12, added / (gain * mean))));
+            stepLevels[k] = (float)(10 * Math.Log10(Math.Max(1e-24, added / meanPower)));
             for (var g = 0; g < 3; g++) groupRise[k * 3 + g] = groupSizes[g] == 0 ? 0 : groups[g] / groupSizes[g];
         });
         return new SpectralNovelty(hop, novelty, stepLevels, groupRise);

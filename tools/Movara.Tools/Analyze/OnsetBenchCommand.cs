@@ -4,7 +4,6 @@ using Movara.Audio.Analysis;
 using Movara.Audio.Decoding;
 using Movara.Tools.Analyze.DevSet;
 using Movara.Tools.Analyze.Scoring;
-using Movara.Tools.Foundry.Synthesis;
 
 namespace Movara.Tools.Analyze;
 
@@ -85,13 +84,7 @@ public static class OnsetBenchCommand
         var files = clips.ToDictionary(c => c.Name, c => Path.Combine(cache, c.Name + ".wav"));
         var missing = clips.Where(c => !File.Exists(files[c.Name])).ToList();
         if (missing.Count > 0) Console.Error.WriteLine($"rendering {missing.Count} clips into {cache}...");
-        Parallel.ForEach(missing, clip =>
-        {
-            var pcm = Pcm16.Interleave(DevClipRenderer.Render(clip), 1);
-            var path = files[clip.Name];
-            using (var output = File.Create(path + ".part")) WavFile.Write(output, pcm, DevClipRenderer.SampleRate);
-            File.Move(path + ".part", path, overwrite: true);
-        });
+        Parallel.ForEach(missing, clip => DevClipRenderer.WriteWav(clip, files[clip.Name]));
         return files;
     }
 

@@ -45,6 +45,14 @@ public static class DevClipRenderer
         return mix;
     }
 
+    /// <summary>Renders the clip as a 16-bit stereo WAV file, which appears at the path only when complete.</summary>
+    public static void WriteWav(DevClip clip, string path)
+    {
+        var pcm = Pcm16.Interleave(Render(clip), 1);
+        using (var output = File.Create(path + ".part")) WavFile.Write(output, pcm, SampleRate);
+        File.Move(path + ".part", path, overwrite: true);
+    }
+
     private static void Level(StereoBuffer mix, double levelDb)
     {
         double energy = 0;
