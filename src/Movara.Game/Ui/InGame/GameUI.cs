@@ -6,12 +6,14 @@ using Movara.Engine.Routines;
 using Movara.Engine.UI;
 using Movara.Game.Ads;
 using Movara.Game.Chart;
-using Movara.Game.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Services;
 using Movara.Game.Core.State;
+using Movara.Game.Core;
 using Movara.Game.Flow;
 using Movara.Game.Locale;
+using Movara.Game.Play.Notes;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Sound;
 using Movara.Game.Ui.Results;
 
@@ -367,13 +369,18 @@ public sealed class GameUI : Component
         goEndPanel.gameObject.SetActive(true);
     }
 
+    // A mode whose result screen is not in this build goes home rather than leaving the player
+    // on a finished song with no pause button.
     private void OpenMatchResult(GameObject? panel)
     {
-        if (panel != null)
+        if (panel == null)
         {
-            panel.SetActive(true);
-            panel.GetComponent<IMatchResultPanel>()?.Init();
+            GameEventManager.BackToHomeEvent.Invoke();
+            LoadScene(HomeScene);
+            return;
         }
+        panel.SetActive(true);
+        panel.GetComponent<IMatchResultPanel>()?.Init();
         Clear();
     }
 
