@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
+using Movara.Game.Core.Events;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Notes;
 
@@ -100,6 +101,33 @@ public class NodeSliceTests
 
         Assert.Equal(["slice 100@100", "perfect 100"], w.Events);
         Assert.True(up.isInPlay);
+    }
+
+    // One engine frame of 100 ms (3 analysis frames) sweeps the pointer from three half-widths
+    // left of the note to three right of it: it enters the note about a third of the way, one
+    // frame after the span began. The crossing decides, not the end of the frame.
+    [Theory]
+    [InlineData(100, "perfect")] // crossed at ~101, the frame ends at 103 (great)
+    [InlineData(96, "great")] // crossed at ~97, the frame ends at 99 (perfect)
+    public void A_sweep_across_a_note_within_a_long_frame_is_judged_at_the_crossing(int spanStart, string judgement)
+    {
+        using var w = new NoteWorld();
+        var node = w.Spawn(TypeDirection.Right, 100);
+        var judged = new List<SliceJudgement>();
+        GameEventManager.SliceJudgedEvent.AddListener(judged.Add);
+        RunTo(w, 90, spanStart);
+        var centre = w.Screen(node.transform.position);
+        var half = w.Screen(node.transform.position + new Vector3(NodeTemplates.Size / 2, 0, 0)).X - centre.X;
+        w.Step(spanStart, centre - new Vector2(3 * half, 0));
+        w.ClearEvents();
+        w.Step(spanStart + 3, centre + new Vector2(3 * half, 0));
+
+        Assert.Equal([$"slice 100@{spanStart + 3}", $"{judgement} 100"], w.Events);
+        var cut = Assert.Single(judged);
+        Assert.InRange(cut.offsetFrames, spanStart + 0.9 - 100, spanStart + 1.1 - 100);
+        Assert.Equal(cut.offsetFrames * 1000 / 30, cut.offsetMilliseconds, 6);
+        Assert.Equal((judgement == "perfect" ? SliceResult.Perfect : SliceResult.Great, 100, 4, TypeDirection.Right),
+            (cut.result, cut.index, cut.idLane, cut.type));
     }
 
     [Theory]
