@@ -1,4 +1,5 @@
 using System.Collections;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Routines;
 using Movara.Engine.Timing;
 
@@ -23,6 +24,9 @@ public abstract class Component
     internal bool started;
     internal bool enabledCalled;
     internal bool destroyed;
+    internal FaultStreak faultStreak;
+    /// <summary>Disabled by the world after failing frame after frame.</summary>
+    internal bool switchedOff;
 
     /// <summary>The component runs only while enabled and its object is active in the hierarchy.</summary>
     public bool enabled
