@@ -4,6 +4,7 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Timing;
 using Movara.Game.Chart;
 using Movara.Game.Core.Types;
+using Movara.Game.Play.Notes;
 
 namespace Movara.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
+using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Scenes;
 
@@ -21,8 +22,9 @@ public static class GameBoot
         if (log != null) world.Services.Set(log);
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
+        world.Services.Set(new CatalogueSource(options.bucketUrl));
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        InGameScene.Register(world.Scenes);
+        InGameScene.Register(world.Scenes, options.autoplay);
         LaunchStart.Install(world);
         return FirstScene;
     }

@@ -6,6 +6,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Home;
 using Movara.Game.Play.Effects;
+using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Sound;
 using Movara.Game.Ui.InGame;

@@ -9,6 +9,7 @@ using Movara.Game.Core.Types;
 using Movara.Game.Flow;
 using Movara.Game.Home;
 using Movara.Game.Play.Demo;
+using Movara.Game.Play.Notes;
 using Movara.Game.Scenes;
 
 namespace Movara.Game.Boot;

@@ -2,15 +2,14 @@ using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Storage;
-using Movara.Game.Boot;
 using Movara.Game.Core.Prefs;
 
 namespace Movara.Game.Catalogue;
 
 /// <summary>
 /// Puts the catalogue and the song cache into the first scene of a world, from its services:
-/// the store, the player's folders and the launch options (whose bucket address overrides the
-/// embedded bucket under assets/bucket). Reachability becomes a world service for the screens.
+/// the store, the player's folders and the <see cref="CatalogueSource"/> (whose bucket address
+/// overrides the embedded bucket under assets/bucket). Reachability becomes a world service for the screens.
 /// </summary>
 public static class CatalogueSetup
 {
@@ -19,7 +18,7 @@ public static class CatalogueSetup
         var store = GamePrefs.Of(world);
         var folders = world.Services.Get<DataFolders>()
             ?? throw new InvalidOperationException("No data folders are registered for this world.");
-        var bucketUrl = world.Services.Get<LaunchOptions>()?.bucketUrl
+        var bucketUrl = world.Services.Get<CatalogueSource>()?.bucketUrl
             ?? SongCacheManager.FileBucketUrl(Path.Combine(assetsDirectory, "bucket"));
 
         var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log ?? GameLog.Of(world).Warning);

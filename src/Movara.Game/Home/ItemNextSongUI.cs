@@ -11,6 +11,8 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Results;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 
@@ -20,7 +22,7 @@ namespace Movara.Game.Home;
 /// Hidden until the song ends, then shown after a delay unless the rating prompt has the turn.
 /// The component stays on an active holder and hides its card, so its timers keep running.
 /// </summary>
-public sealed class ItemNextSongUI : Component
+public sealed class ItemNextSongUI : Component, INextSongCard
 {
     private const float ButtonTween = 0.3f;
 

@@ -4,6 +4,7 @@ using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 

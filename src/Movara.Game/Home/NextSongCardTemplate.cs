@@ -3,6 +3,8 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
@@ -14,6 +16,15 @@ namespace Movara.Game.Home;
 public static class NextSongCardTemplate
 {
     public static readonly Vector2 Size = new(460, 150);
+
+    /// <summary>Builds the card into the results screen's next-song slot, its messages going to <paramref name="alert"/>.</summary>
+    public static INextSongCard ForResults(Transform slot, AlertInGame alert)
+    {
+        var card = Build(slot);
+        card.gameObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), EndGameUI.NextSongPosition, Size);
+        card.alertInGame = alert;
+        return card;
+    }
 
     /// <summary>Builds the card at its own size; place the holder in the button row.</summary>
     public static ItemNextSongUI Build(Transform parent) => Build(parent, Size);

@@ -4,7 +4,6 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Game.Art;
-using Movara.Game.Boot;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;
@@ -41,7 +40,8 @@ public static class InGameScene
     /// <summary>Distance a base-speed note travels in the default look-ahead, slow-down included.</summary>
     public const float TravelAtBaseSpeed = 11.88f;
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    /// <summary>Registers the scene; with <paramref name="autoplay"/> the built-in player cuts every note of every run.</summary>
+    public static void Register(SceneManager scenes, bool autoplay = false) => scenes.Register(Name, world => Build(world, autoplay));
 
     /// <summary>Lane spawn point: column 0..2 from the left, row 0..2 from the top.</summary>
     public static Vector3 LanePosition(int lane) =>
@@ -81,7 +81,7 @@ public static class InGameScene
         return item;
     }
 
-    private static void Build(World world)
+    private static void Build(World world, bool autoplayEveryRun)
     {
         var setup = world.Services.Get<InGameSetup>() is { } given && (GameManager.instance == null || given.IsFor(GameManager.instance.songInfo))
             ? given
@@ -121,10 +121,10 @@ public static class InGameScene
         controller.rdNodeData = onsets;
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
-        var hud = InGameHud.Build(world);
+        var hud = InGameHud.Build(world, nextSongCard: NextSongCardTemplate.ForResults);
         world.CreateObject("IngameManager").AddComponent<IngameManager>();
 
-        var autoplay = setup.autoplay || world.Services.Get<LaunchOptions>()?.autoplay == true;
+        var autoplay = setup.autoplay || autoplayEveryRun;
         if (!autoplay) return;
         var autoPlayer = world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
         autoPlayer.clock = controller;

@@ -1,4 +1,4 @@
-using Movara.Game.Boot;
+using Movara.Game.Catalogue;
 using Movara.Game.Home;
 using Movara.Game.Tests.Catalogue;
 
@@ -20,7 +20,7 @@ public sealed class HeldDownloadTests : IAsyncLifetime
         _server = await BucketServer.StartAsync();
         _home = new HomeWorld(beforeHome: h =>
         {
-            h.World.Services.Set(new LaunchOptions { bucketUrl = _server.BucketUrl });
+            h.World.Services.Set(new CatalogueSource(_server.BucketUrl));
             _server.Hold(HeldPath, File.ReadAllBytes(Path.Combine(h.AssetsDirectory, "bucket", "Music", "Night Market.wav")));
         });
         _home.Seconds(0.6);

@@ -1,6 +1,7 @@
 using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Play.Demo;
+using Movara.Game.Play.Notes;
 using Movara.Game.Scenes;
 
 namespace Movara.Game.Tests.Play;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Movara.Audio.Decoding;
 using Movara.Game.Chart;
+using Movara.Game.Play.Notes;
 using Xunit.Abstractions;
 
 namespace Movara.Game.Tests.Play;

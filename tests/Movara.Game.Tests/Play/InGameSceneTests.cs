@@ -28,7 +28,7 @@ public class InGameSceneTests
         using var s = new PlayScenario();
         s.Start([150, 300], SongLevel.Normal, autoplay: false);
         var objects = s.World.Objects.ToList();
-        Assert.True(objects.FindIndex(o => o.GetComponent<RaycastFinger>() != null) < objects.FindIndex(o => o.GetComponent<Movara.Game.Chart.NoteController>() != null));
+        Assert.True(objects.FindIndex(o => o.GetComponent<RaycastFinger>() != null) < objects.FindIndex(o => o.GetComponent<Movara.Game.Play.Notes.NoteController>() != null));
 
         Node? first = null;
         s.StepUntil(() => (first = PoolManager.Of(s.World)[Node.PoolNodes].spawned.Select(g => g.GetComponent<Node>()!).FirstOrDefault()) != null, 10);

@@ -1,6 +1,7 @@
 using Movara.Game.Chart;
-using Movara.Game.Core;
 using Movara.Game.Core.State;
+using Movara.Game.Core;
+using Movara.Game.Play.Notes;
 using Movara.Game.Tests.Play;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;

@@ -6,6 +6,7 @@ using Movara.Engine.Pool;
 using Movara.Engine.Space;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Notes;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Ui.Results;
 
 namespace Movara.Game.Play.Demo;

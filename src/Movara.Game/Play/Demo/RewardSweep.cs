@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Space;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Ui.Results;
 
 namespace Movara.Game.Play.Demo;

@@ -1,5 +1,6 @@
 using Movara.Engine.Core;
 using Movara.Game.Chart;
+using Movara.Game.Play.Notes;
 
 namespace Movara.Game.Play.Slicing;
 

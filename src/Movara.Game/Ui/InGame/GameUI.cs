@@ -6,12 +6,14 @@ using Movara.Engine.Routines;
 using Movara.Engine.UI;
 using Movara.Game.Ads;
 using Movara.Game.Chart;
-using Movara.Game.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Services;
 using Movara.Game.Core.State;
+using Movara.Game.Core;
 using Movara.Game.Flow;
 using Movara.Game.Locale;
+using Movara.Game.Play.Notes;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Sound;
 using Movara.Game.Ui.Results;
 

@@ -4,7 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
-using Movara.Game.Home;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
 
@@ -24,7 +24,12 @@ public static class InGameHud
     /// <summary>How far in front of the camera the slice-reward coin stands.</summary>
     public const float RewardDepth = 7f;
 
-    public static GameUI Build(World world, Vector3? rewardPosition = null)
+    /// <summary>
+    /// Builds the interface. <paramref name="nextSongCard"/> fills the results' next-song slot (the
+    /// home screen's card, handed in by the scene so the HUD need not know the song list); without
+    /// one the results show their buttons alone.
+    /// </summary>
+    public static GameUI Build(World world, Vector3? rewardPosition = null, Func<Transform, AlertInGame, INextSongCard>? nextSongCard = null)
     {
         var canvas = UIFactory.Canvas(world, CanvasName, SortingOrder);
         var root = canvas.transform;
@@ -54,7 +59,7 @@ public static class InGameHud
         hud.goPausePanel = PauseUI.Create(root, hud);
         BuildResumeCounter(root, hud);
         hud.goEndPanel = EndGameUI.Create(root, hud);
-        var nextSong = BuildNextSong(root, hud.goEndPanel);
+        var nextSongLayer = NextSongLayer(root, hud.goEndPanel);
         var rewards = UIFactory.Rect(root, "RewardPanelUI");
         rewards.Stretch();
         rewards.gameObject.AddComponent<RewardPanelUI>().runner = hud;
@@ -64,7 +69,11 @@ public static class InGameHud
         hud.alert2InGame = AlertIconInGame.Create(root);
         hud.goRevive.goGameOverPnl = hud.goGameOver;
         hud.goRevive.alertInGame = hud.alertInGame;
-        nextSong.alertInGame = hud.alertInGame;
+        if (nextSongCard != null)
+        {
+            var card = nextSongCard(nextSongLayer.transform, hud.alertInGame);
+            hud.goEndPanel.nextSongShown = () => card.IsShown;
+        }
 
         hudObject.SetActive(true);
         return hud;
@@ -195,17 +204,15 @@ public static class InGameHud
         hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "GIFT +1", NeonStyle.Gold, 44, new Vector2(0, -40));
     }
 
-    // The next-song card sits in the results' button row but lives from the start, hidden with its layer.
-    private static ItemNextSongUI BuildNextSong(Transform parent, EndGameUI results)
+    // The next-song card sits in the results' button row but lives from the start, hidden with its
+    // layer; the layer is made here so the messages built after it stay on top of the card.
+    private static UIRect NextSongLayer(Transform parent, EndGameUI results)
     {
         var layer = UiKit.Layer(parent, "NextSongLayer");
         layer.alpha = 0f;
         layer.blocksRaycasts = false;
-        var card = NextSongCardTemplate.Build(layer.transform);
-        card.gameObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), EndGameUI.NextSongPosition, NextSongCardTemplate.Size);
         results.nextSongLayer = layer;
-        results.nextSongShown = () => card.IsShown;
-        return card;
+        return layer;
     }
 
     private static void BuildResumeCounter(Transform parent, GameUI hud)

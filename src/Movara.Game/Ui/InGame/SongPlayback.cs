@@ -1,6 +1,7 @@
 using Movara.Engine.Events;
 using Movara.Game.Chart;
 using Movara.Game.Core.Services;
+using Movara.Game.Play.Notes;
 
 namespace Movara.Game.Ui.InGame;
 

@@ -1,4 +1,3 @@
-using Movara.Game.Art;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -7,14 +6,16 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Routines;
 using Movara.Engine.Tweens;
 using Movara.Engine.UI;
-using Movara.Game.Core;
+using Movara.Game.Art;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Core;
 using Movara.Game.Flow;
 using Movara.Game.Home;
 using Movara.Game.Sound;
 using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Ui.Results;

@@ -1,4 +1,4 @@
-namespace Movara.Game.Home;
+namespace Movara.Game.Ui.Panels;
 
 /// <summary>
 /// When the home panel asks for a rating: after the 3rd finished song, again after the 10th, then

@@ -3,7 +3,7 @@ using Movara.Engine.Core;
 using Movara.Game.Core.Events;
 using Movara.Game.Play.Effects;
 
-namespace Movara.Game.Chart;
+namespace Movara.Game.Play.Effects;
 
 /// <summary>The goal marker: it stands where the camera placement puts it and glows on every slice.</summary>
 public sealed class GoalBeat : Component

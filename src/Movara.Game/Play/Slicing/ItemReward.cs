@@ -12,7 +12,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
 
-namespace Movara.Game.Ui.Results;
+namespace Movara.Game.Play.Slicing;
 
 /// <summary>
 /// The big coin of the slice-reward phase. It stands in the play area for a second per star plus

@@ -1,18 +1,19 @@
 using System.Collections;
 using System.Numerics;
-using Movara.Audio;
 using Movara.Audio.Analysis;
 using Movara.Audio.Playback;
+using Movara.Audio;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Events;
 using Movara.Engine.Routines;
+using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Notes;
 
-namespace Movara.Game.Chart;
+namespace Movara.Game.Play.Notes;
 
 /// <summary>
 /// The play scene's bridge between the song's audio and the notes: it hands the clip to the
