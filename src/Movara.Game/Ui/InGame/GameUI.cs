@@ -40,7 +40,8 @@ public sealed class GameUI : Component
     private bool _fallbackStarted;
     private float _comboAge = float.MaxValue;
 
-    public static GameUI? instance { get; private set; }
+    private static readonly InstanceSlot<GameUI> Slot = new();
+    public static GameUI? instance => Slot.instance;
 
     public UIText tmpPoint { get; set; } = null!;
     public UIText txtComboCount { get; set; } = null!;
@@ -77,10 +78,7 @@ public sealed class GameUI : Component
     private static ModePlay Mode => Game?.gameType ?? ModePlay.Normal;
     private static bool OpponentMode => Mode is ModePlay.PvP or ModePlay.Champion;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
     protected override void OnEnable()
     {
@@ -107,7 +105,7 @@ public sealed class GameUI : Component
         var game = Game;
         currSongTitle = game?.gameType == ModePlay.LocalFile ? game.TitleCurrMyMusicSong : game?.songInfo?.title ?? "";
         // A playback left by an earlier play scene belongs to a controller that is gone.
-        if (game != null && NoteController.GetInstance() is { IsDestroyed: false } controller && controller.World == World
+        if (game != null && NoteController.GetInstance() is { } controller
             && (game.playback == null || game.playback is SongPlayback old && old.controller != controller))
             game.playback = new SongPlayback(controller);
         ListenToTiming();
@@ -139,10 +137,11 @@ public sealed class GameUI : Component
 
     protected override void OnDestroy()
     {
+        // A copy that lost the slot leaves the running HUD's playback alone.
+        if (!Slot.Release(this)) return;
         var game = Game;
         // The note controller goes with this scene.
         if (game?.playback is SongPlayback) game.playback = null;
-        if (instance == this) instance = null;
     }
 
     // The song's player may arrive after the HUD; listen as soon as it is there.
