@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "/tmp/s.png", "--report", "/tmp/r.json",
              "--windowed", "1600x900", "--autoplay", "--play-file", "/tmp/song.mp3", "--level", "hard",
-             "--lang", "Arabic", "--bucket", "file:///srv/bucket"]);
+             "--lang", "Arabic", "--bucket", "file:///srv/bucket", "--fps", "20"]);
 
         Assert.Equal("/tmp/d", o.dataDirectory);
         Assert.Equal(30, o.frames);
@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/r.json", o.reportPath);
         Assert.Equal((1600, 900), (o.windowWidth, o.windowHeight));
         Assert.False(o.fullscreen);
+        Assert.Equal(20, o.fps);
         Assert.True(o.launch.autoplay);
         Assert.Equal("/tmp/song.mp3", o.launch.playFile);
         Assert.Equal("Hard", o.launch.level);
@@ -32,6 +33,7 @@ public class CommandLineTests
         Assert.Null(o.dataDirectory);
         Assert.Null(o.frames);
         Assert.Equal((1280, 720), (o.windowWidth, o.windowHeight));
+        Assert.Equal(60, o.fps);
         Assert.Null(o.launch.playSongId);
     }
 
@@ -41,6 +43,8 @@ public class CommandLineTests
     [InlineData("needs a value", "--play", "--autoplay")]
     [InlineData("positive whole number", "--frames", "0")]
     [InlineData("1280x720", "--windowed", "100x100")]
+    [InlineData("from 1 to 1000", "--fps", "0")]
+    [InlineData("from 1 to 1000", "--fps", "twenty")]
     [InlineData("Easy, Normal, Hard, Legend", "--level", "x")]
     [InlineData("either --play or --play-file", "--play", "7", "--play-file", "a.mp3")]
     public void MistakesAreRefusedWithAClearMessage(string message, params string[] args)

@@ -24,7 +24,13 @@ public class ProgramRunTests
         Assert.Empty(root.GetProperty("errors").EnumerateArray());
         Assert.Equal(JsonValueKind.Null, root.GetProperty("run").ValueKind);
         var ms = root.GetProperty("frameMs");
-        foreach (var key in new[] { "p50", "p95", "p99", "max" }) Assert.True(ms.GetProperty(key).GetDouble() > 0, key);
+        var work = root.GetProperty("workMs");
+        foreach (var key in new[] { "p50", "p95", "p99", "max" })
+        {
+            Assert.True(work.GetProperty(key).GetDouble() > 0, key);
+            // A whole frame holds its work, so it cannot be shorter.
+            Assert.True(ms.GetProperty(key).GetDouble() >= work.GetProperty(key).GetDouble(), key);
+        }
         Assert.True(ms.GetProperty("p50").GetDouble() <= ms.GetProperty("p99").GetDouble());
         Assert.True(File.Exists(Path.Combine(temp.File("data"), "logs", "movara.log")));
 
@@ -40,6 +46,19 @@ public class ProgramRunTests
         // Letters and panels of the home screen over the dark stage: white text, and a dark night sky somewhere.
         Assert.Contains(Pixels(bitmap, 0, 0, 1280, 720), c => c.Red > 240 && c.Green > 240 && c.Blue > 240);
         Assert.Contains(Pixels(bitmap, 0, 0, 1280, 720), c => c.Red < 40 && c.Green < 40 && c.Blue < 80);
+    }
+
+    [Fact]
+    public void TheFrameRateCapHoldsFramesApart()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("r.json");
+        var result = GameProcess.Run("--data-dir", temp.path, "--frames", "40", "--fps", "20", "--report", report);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        // At 20 fps a frame lasts 50 ms; a busy machine can only make it longer.
+        Assert.True(json.RootElement.GetProperty("frameMs").GetProperty("p50").GetDouble() >= 45);
     }
 
     [Theory]

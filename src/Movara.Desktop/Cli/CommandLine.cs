@@ -19,6 +19,7 @@ internal static class CommandLine
           --lang NAME           UI language by its table name
           --windowed WxH        window size, e.g. 1280x720
           --fullscreen          fill the screen
+          --fps N               cap the frame rate (default 60)
           --help                show this text
         """;
 
@@ -49,6 +50,7 @@ internal static class CommandLine
                     o = o with { windowWidth = w, windowHeight = h, fullscreen = false };
                     break;
                 case "--fullscreen": o = o with { fullscreen = true }; break;
+                case "--fps": o = o with { fps = FrameRate(Value()) }; break;
                 case "--help" or "-h": o = o with { showHelp = true }; break;
                 case "--autoplay": launch = launch with { autoplay = true }; break;
                 case "--play": launch = launch with { playSongId = Value() }; break;
@@ -68,6 +70,12 @@ internal static class CommandLine
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
         throw new CommandLineException($"Option {option} needs a positive whole number, not '{value}'.");
+    }
+
+    private static int FrameRate(string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000) return n;
+        throw new CommandLineException($"Option --fps needs a frame rate from 1 to 1000, not '{value}'.");
     }
 
     private static (int, int) WindowSize(string value)

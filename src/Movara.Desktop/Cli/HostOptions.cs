@@ -14,6 +14,9 @@ internal sealed record HostOptions
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
     public bool fullscreen { get; init; }
+    /// <summary>Frames per second the loop holds to (slow machines, checks that play at 20 or 30).</summary>
+    public int fps { get; init; } = DefaultFps;
+    public const int DefaultFps = 60;
     public bool showHelp { get; init; }
     public LaunchOptions launch { get; init; } = new();
 }

@@ -27,7 +27,9 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     private static readonly Color SkyTop = new(4, 6, 22, 255);
     private static readonly Color SkyHorizon = new(34, 12, 64, 255);
 
-    private readonly FrameStats _stats = new();
+    // The whole frame, start to start (swap and frame-rate wait included), and the work in it.
+    private readonly FrameStats _frames = new();
+    private readonly FrameStats _work = new();
     private readonly DebugOverlays _overlays = new();
     private readonly FaultNotice _notice = new();
     private int _exceptionsLogged;
@@ -57,7 +59,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.fps);
         if (options.fullscreen)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -82,9 +84,12 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var input = InputState.Of(world);
 
         var frame = 0;
+        var previousStart = 0L;
         while (!Raylib.WindowShouldClose() && (options.frames == null || frame < options.frames))
         {
             var start = Stopwatch.GetTimestamp();
+            if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
+            previousStart = start;
             var inputFrame = RaylibInput.Read();
             _overlays.React(inputFrame);
             input.Push(inputFrame);
@@ -93,10 +98,11 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
 
             Raylib.BeginDrawing();
             DrawFrame(world, stage, ui);
-            _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            _work.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
             frame++;
         }
+        if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart).TotalMilliseconds);
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
@@ -136,7 +142,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             ReportException("drawing", e);
             _notice.Failed(world.Time.realtimeSinceStartup);
         }
-        _overlays.Draw(_stats, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
+        _overlays.Draw(_frames, _work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
         _notice.Draw(world.Time.realtimeSinceStartup);
     }
 
@@ -190,7 +196,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         try
         {
             var runNode = run == null ? null : JsonSerializer.SerializeToNode(run);
-            RunReport.Write(options.reportPath, RunReport.Build(scene, _stats, runNode, log.errors, log.warnings));
+            RunReport.Write(options.reportPath, RunReport.Build(scene, _frames, _work, runNode, log.errors, log.warnings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

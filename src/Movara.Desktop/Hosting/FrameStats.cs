@@ -1,6 +1,6 @@
 namespace Movara.Desktop.Hosting;
 
-/// <summary>Milliseconds of work per frame (input, update, draw; not the wait for vsync).</summary>
+/// <summary>Milliseconds per frame, kept for percentiles (the host keeps one for whole frames, one for their work).</summary>
 internal sealed class FrameStats
 {
     private readonly List<double> _all = [];

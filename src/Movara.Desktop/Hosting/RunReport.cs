@@ -6,23 +6,31 @@ namespace Movara.Desktop.Hosting;
 /// <summary>The JSON a run leaves behind with --report, for tests and benchmarks.</summary>
 internal static class RunReport
 {
-    public static JsonObject Build(string? scene, FrameStats stats, JsonNode? run, IReadOnlyList<string> errors, IReadOnlyList<string> warnings)
+    /// <summary>
+    /// <paramref name="frames"/> times whole frames (what the player sees, the swap and the frame-rate
+    /// wait included), <paramref name="work"/> the input, update and draw calls within them.
+    /// </summary>
+    public static JsonObject Build(string? scene, FrameStats frames, FrameStats work, JsonNode? run, IReadOnlyList<string> errors, IReadOnlyList<string> warnings) =>
+        new()
+        {
+            ["scene"] = scene,
+            ["frames"] = work.count,
+            ["frameMs"] = Percentiles(frames),
+            ["workMs"] = Percentiles(work),
+            ["run"] = run,
+            ["errors"] = new JsonArray(errors.Select(e => (JsonNode?)e).ToArray()),
+            ["warnings"] = new JsonArray(warnings.Select(w => (JsonNode?)w).ToArray()),
+        };
+
+    private static JsonObject Percentiles(FrameStats stats)
     {
         static double Round(double v) => Math.Round(v, 3);
         return new JsonObject
         {
-            ["scene"] = scene,
-            ["frames"] = stats.count,
-            ["frameMs"] = new JsonObject
-            {
-                ["p50"] = Round(stats.Percentile(50)),
-                ["p95"] = Round(stats.Percentile(95)),
-                ["p99"] = Round(stats.Percentile(99)),
-                ["max"] = Round(stats.Max()),
-            },
-            ["run"] = run,
-            ["errors"] = new JsonArray(errors.Select(e => (JsonNode?)e).ToArray()),
-            ["warnings"] = new JsonArray(warnings.Select(w => (JsonNode?)w).ToArray()),
+            ["p50"] = Round(stats.Percentile(50)),
+            ["p95"] = Round(stats.Percentile(95)),
+            ["p99"] = Round(stats.Percentile(99)),
+            ["max"] = Round(stats.Max()),
         };
     }
 

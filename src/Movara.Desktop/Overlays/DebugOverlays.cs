@@ -22,7 +22,7 @@ internal sealed class DebugOverlays
         if (frame.WasPressed(InputKey.F9)) hitBoxes = !hitBoxes;
     }
 
-    public void Draw(FrameStats frames, HostLog hostLog, IReadOnlyList<Rectangle> boxes, string scene, int drawn)
+    public void Draw(FrameStats frames, FrameStats work, HostLog hostLog, IReadOnlyList<Rectangle> boxes, string scene, int drawn)
     {
         if (hitBoxes)
             foreach (var rect in boxes) Raylib.DrawRectangleLinesEx(rect, 1, new Color(0, 255, 120, 200));
@@ -33,9 +33,9 @@ internal sealed class DebugOverlays
             var lines = new[]
             {
                 $"fps {Raylib.GetFPS()}   scene {scene}",
-                $"frame {frames.last:0.00} ms   work p50 {frames.Percentile(50, 300):0.00}",
-                $"p95 {frames.Percentile(95, 300):0.00}   p99 {frames.Percentile(99, 300):0.00} ms",
-                $"drawn {drawn}   frames {frames.count}",
+                $"frame {frames.last:0.00} ms   p95 {frames.Percentile(95, 300):0.00}",
+                $"work p50 {work.Percentile(50, 300):0.00}   p95 {work.Percentile(95, 300):0.00} ms",
+                $"drawn {drawn}   frames {work.count}",
             };
             for (var i = 0; i < lines.Length; i++) Raylib.DrawText(lines[i], 18, 18 + i * 26, 20, Text);
         }

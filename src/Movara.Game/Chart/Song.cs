@@ -88,6 +88,10 @@ public sealed class Song
     }
 
     /// <summary>Number of chart entries, from a freshly parsed chart (sizes the star calculator).</summary>
+    /// <summary>True when the chart text parses into at least one entry; a song without one has nothing to play.</summary>
+    public bool HasPlayableChart() =>
+        txtAssetSignNode != null && new SongNodeData(txtAssetSignNode) is { parseError: null } chart && chart.GetListNodeCount() > 0;
+
     public int GetNodeCount()
     {
         InitSpecialNode();

@@ -33,6 +33,7 @@ public sealed class HomeTexts : ITextTable
     public const string NewChampionsLeague = "New Champions League";
     public const string HundredCash = " 100 Cash";
     public const string DownloadForEndless = "Download a song first to play Endless.";
+    public const string SongWithoutNotes = "This song's notes could not be read, so it cannot be played. No life was spent.";
 
     private static readonly Dictionary<string, string> English = new()
     {

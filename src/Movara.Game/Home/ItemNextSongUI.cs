@@ -10,9 +10,10 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Flow;
 using Movara.Game.Ui.InGame;
-using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Results;
 
 namespace Movara.Game.Home;
 
@@ -80,7 +81,20 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     public void OnClickNext()
     {
         if (GameManager.instance?.CheckLive(1) == true) PlayNext();
-        else Alert(Services.Texts.Get(HomeTexts.NeedMoreLife), () => Services.Popups.PushPopupPanel(ItemSongUI.MoreLifePanel), withCancel: true);
+        else Alert(Services.Texts.Get(HomeTexts.NeedMoreLife), OpenMoreLives, withCancel: true);
+    }
+
+    // The play scene has no panels: the more-lives panel opens on the home screen instead.
+    private void OpenMoreLives()
+    {
+        if (alertInGame == null)
+        {
+            Services.Popups.PushPopupPanel(ItemSongUI.MoreLifePanel);
+            return;
+        }
+        HomeArrival.Request(World, ItemSongUI.MoreLifePanel);
+        GameEventManager.BackToHomeEvent.Invoke();
+        Services.Popups.LoadScene(GameFlow.HomeScene);
     }
 
     /// <summary>On the desktop a loaded video plays and unlocks; with none loaded the card behaves as Next.</summary>
@@ -145,7 +159,9 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     private void PlayNext()
     {
         if (_info == null) return;
-        if (SongStarter.HasAudio(_info)) StartSong();
+        // Checked before anything changes on screen: a refused song leaves the results as they are.
+        if (!SongStarter.IsPlayable(_info)) Alert(HomeTexts.SongWithoutNotes);
+        else if (SongStarter.HasAudio(_info)) StartSong();
         else if (Services.Network.IsReachable) Download();
         else Alert(Services.Texts.Get(HomeTexts.CheckInternet));
     }
@@ -188,7 +204,7 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     private void StartSong()
     {
         GameEventManager.ClickNextSong.Invoke();
-        SongStarter.Start(this, _info!);
+        SongStarter.Start(this, _info!, alert: text => Alert(text));
     }
 
     private void SetDownloading(bool downloading)

@@ -171,7 +171,7 @@ public sealed class MusicListUI : Component
 
     private SongItemInfo? PickEndlessSong()
     {
-        var songs = DataManager.instance?.GetListSong().Where(s => !s.isRemoveSong && SongStarter.HasAudio(s)).ToList();
+        var songs = DataManager.instance?.GetListSong().Where(s => !s.isRemoveSong && SongStarter.HasAudio(s) && SongStarter.IsPlayable(s)).ToList();
         if (songs == null || songs.Count == 0) return null;
         var normal = songs.Where(s => s.songInfo.ModeDifficult == SongLevel.Normal).ToList();
         return World.Random.Pick(normal.Count > 0 ? normal : songs);

@@ -37,6 +37,7 @@ public sealed class MusicMapUIPanel : Component
         ShowRate();
         ShowNewUnlock();
         ShowRewardLife();
+        if (HomeArrival.Take(World) is { } panel) Services.Popups.PushPopupPanel(panel);
         // Offered only when the build has the tutorial: otherwise OK would lead nowhere and, the
         // tutorial never being finished, the offer would come back on every visit.
         if (World.Scenes.Has(TutorialScene) && (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) OpenTutorial();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Routines;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
@@ -23,22 +24,35 @@ public static class SongStarter
 
     public static bool HasAudio(SongItemInfo song) => IsShipped(song) || IsCached(song);
 
+    /// <summary>A song can be started when its notes can be read; otherwise it would play empty and still pay its stars.</summary>
+    public static bool IsPlayable(SongItemInfo song) => song.songInfo.HasPlayableChart();
+
     /// <summary>
     /// Runs the start as a routine of the song cache, which outlives the screen that asked (the
     /// results screen closes as the next song starts). A preview load still running is waited
     /// for, because the cache ignores a play load meanwhile and the life is already spent.
+    /// Messages for the player go to <paramref name="alert"/> (the play scene's own message box),
+    /// by default to the alert panel.
     /// </summary>
-    public static void Start(Component caller, SongItemInfo song, bool isEndless = false)
+    public static void Start(Component caller, SongItemInfo song, bool isEndless = false, Action<string>? alert = null)
     {
+        var services = HomeServices.Of(caller.World);
+        alert ??= text => services.Popups.ShowAlert(text, "white");
+        if (!IsPlayable(song))
+        {
+            // Refused before the game state spends a life.
+            GameLog.Of(caller.World).Warning($"Song {song.id} \"{song.title}\" has no readable chart; not started.");
+            alert(HomeTexts.SongWithoutNotes);
+            return;
+        }
         Component owner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : caller;
-        owner.StartCoroutine(StartRoutine(caller.World, song, isEndless));
+        owner.StartCoroutine(StartRoutine(services, song, isEndless, alert));
     }
 
-    private static IEnumerator StartRoutine(World world, SongItemInfo song, bool isEndless)
+    private static IEnumerator StartRoutine(HomeServices services, SongItemInfo song, bool isEndless, Action<string> alert)
     {
-        var services = HomeServices.Of(world);
         var cache = SongCacheManager.instance;
-        var pending = new PendingLoad(services, song.songInfo.fileName, cache);
+        var pending = new PendingLoad(services, song.songInfo.fileName, cache, alert);
         pending.Listen();
 
         var game = GameManager.instance;
@@ -61,7 +75,7 @@ public static class SongStarter
     }
 
     /// <summary>The single-shot wait for the audio: loads the play scene, or reports a file that cannot play.</summary>
-    private sealed class PendingLoad(HomeServices services, string fileName, SongCacheManager? cache)
+    private sealed class PendingLoad(HomeServices services, string fileName, SongCacheManager? cache, Action<string> alert)
     {
         public void Listen()
         {
@@ -88,7 +102,7 @@ public static class SongStarter
             if (failedFile != fileName) return;
             Stop();
             GameManager.instance?.AddLive(1);
-            services.Popups.ShowAlert(message, "white");
+            alert(message);
         }
     }
 }

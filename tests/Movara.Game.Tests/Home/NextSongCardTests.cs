@@ -114,6 +114,47 @@ public sealed class NextSongCardTests : IDisposable
     [Fact]
     public void In_the_play_scene_its_messages_use_the_scene_alert()
     {
+        var sceneAlert = WithSceneAlert();
+        EnterPlay();
+        ShowCard();
+        _home.Network.reachable = false;
+        Card.goVideoReward.Click();
+        Assert.True(sceneAlert().IsShown);
+        Assert.Contains("Please check your Network Connection.", sceneAlert().txtContent.text);
+        Assert.Empty(_home.Popups.Log);
+    }
+
+    [Fact]
+    public void In_the_play_scene_asking_for_lives_goes_home_and_opens_the_lives_panel_there()
+    {
+        var sceneAlert = WithSceneAlert();
+        EnterPlay();
+        ShowCard();
+        _home.Song(3).Unlock = true;
+        GameEventManager.CollectNewSongEvent.Invoke(3);
+        _home.Lives.Live = 0;
+
+        Card.goNext.Click();
+        Assert.Contains("Need More Life", sceneAlert().txtContent.text);
+        sceneAlert().btnOk.Click();
+        _home.RunUntil(() => _home.World.Scenes.activeScene?.name == "Home", "the way home");
+        _home.Frames(2);
+
+        Assert.Equal(["Home"], _home.Popups.Scenes);
+        // After the home panel's own offers (the rating prompt is due after four songs).
+        Assert.Equal("MoreLifeUIPnl", _home.Popups.Panels[^1]);
+        // Asked once: a later visit home opens nothing.
+        _home.World.Scenes.LoadSceneAsync("InGame");
+        _home.RunUntil(() => _home.World.Scenes.activeScene?.name == "InGame", "the play scene");
+        _home.World.Scenes.LoadSceneAsync("Home");
+        _home.RunUntil(() => _home.World.Scenes.activeScene?.name == "Home", "home again");
+        _home.Frames(2);
+        Assert.Equal(1, _home.Popups.Panels.Count(p => p == "MoreLifeUIPnl"));
+    }
+
+    // The play scene's own message box, as the HUD hands it to the card.
+    private Func<AlertInGame> WithSceneAlert()
+    {
         AlertInGame? sceneAlert = null;
         _home.InGameBuild = w =>
         {
@@ -122,13 +163,7 @@ public sealed class NextSongCardTests : IDisposable
             _card = NextSongCardTemplate.Build(canvas.transform, new System.Numerics.Vector2(300, 100));
             _card.alertInGame = sceneAlert;
         };
-        EnterPlay();
-        ShowCard();
-        _home.Network.reachable = false;
-        Card.goVideoReward.Click();
-        Assert.True(sceneAlert!.IsShown);
-        Assert.Contains("Please check your Network Connection.", sceneAlert.txtContent.text);
-        Assert.Empty(_home.Popups.Log);
+        return () => sceneAlert!;
     }
 
     private void ShowCard()

@@ -137,4 +137,21 @@ public sealed class SongToResultsTests
         Assert.NotSame(firstHud, game.Hud);
         Assert.Equal("0", game.Hud.tmpPoint.text);
     }
+
+    [Theory]
+    [InlineData(ModePlay.PvP)]
+    [InlineData(ModePlay.Champion)]
+    public void An_opponent_song_without_its_result_screen_goes_home_after_the_end(ModePlay mode)
+    {
+        using var game = new ScreensWorld();
+        game.StartSong(mode);
+        game.SlicePerfect(ScreensWorld.SongNotes);
+        game.EndSong();
+        Assert.False(game.Hud.btnPause.gameObject.activeSelf);
+
+        // The end sequence (stars + 1 s of reward, 2 s more), then the loading popup.
+        game.Run(6.0 + LoadingUIPanel.DelaySeconds + 0.5);
+        Assert.Equal("Home", game.SceneName);
+        Assert.Single(game.Runs.Records);
+    }
 }

@@ -368,13 +368,18 @@ public sealed class GameUI : Component
         goEndPanel.gameObject.SetActive(true);
     }
 
+    // A mode whose result screen is not in this build goes home rather than leaving the player
+    // on a finished song with no pause button.
     private void OpenMatchResult(GameObject? panel)
     {
-        if (panel != null)
+        if (panel == null)
         {
-            panel.SetActive(true);
-            panel.GetComponent<IMatchResultPanel>()?.Init();
+            GameEventManager.BackToHomeEvent.Invoke();
+            LoadScene(HomeScene);
+            return;
         }
+        panel.SetActive(true);
+        panel.GetComponent<IMatchResultPanel>()?.Init();
         Clear();
     }
 
