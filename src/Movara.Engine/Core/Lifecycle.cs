@@ -50,6 +50,7 @@ internal sealed class Lifecycle
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
+        c.StopListening();
         Call(c, FaultPhase.OnDisable);
     }
 
@@ -162,6 +163,7 @@ internal sealed class Lifecycle
         Deactivate(c);
         c.destroyed = true;
         if (c.awoken) Call(c, FaultPhase.OnDestroy);
+        c.StopListening(); // and any made while it was being destroyed
         _world.Routines.StopAll(c);
         _all.Remove(c);
         _pendingStart.Remove(c);

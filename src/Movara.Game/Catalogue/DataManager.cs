@@ -121,9 +121,7 @@ public sealed class DataManager : Component
 
     protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
-    protected override void OnEnable() => GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
-
-    protected override void OnDisable() => GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
+    protected override void OnEnable() => Listen(GameEventManager.PlaySongEvent, OnPlaySong);
 
     protected override void OnDestroy() => Slot.Release(this);
 

@@ -23,9 +23,7 @@ public sealed class SoundManager : Component, ISoundPlayer
 
     protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
-    protected override void OnEnable() => GameEventManager.SongEndedEvent.AddListener(OnSongEnd);
-
-    protected override void OnDisable() => GameEventManager.SongEndedEvent.RemoveListener(OnSongEnd);
+    protected override void OnEnable() => Listen(GameEventManager.SongEndedEvent, OnSongEnd);
 
     protected override void Update() => playback?.Update(Time.unscaledDeltaTime);
 

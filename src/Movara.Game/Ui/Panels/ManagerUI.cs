@@ -37,9 +37,7 @@ public sealed class ManagerUI : Component
 
     protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
-    protected override void OnEnable() => GameEventManager.OnClickBackButtonEvent.AddListener(OnBackKey);
-
-    protected override void OnDisable() => GameEventManager.OnClickBackButtonEvent.RemoveListener(OnBackKey);
+    protected override void OnEnable() => Listen(GameEventManager.OnClickBackButtonEvent, OnBackKey);
 
     protected override void OnDestroy() => Slot.Release(this);
 
