@@ -82,17 +82,17 @@ public sealed class GameUI : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
-        GameEventManager.PlayerSlicePerfectEvent.AddListener(OnSlice);
-        GameEventManager.PlayerSliceGreatEvent.AddListener(OnSlice);
-        GameEventManager.PlayerMissnodeEvent.AddListener(OnMiss);
-        GameEventManager.SlideBombEvent.AddListener(OnBomb);
-        GameEventManager.RatePointChangeEvent.AddListener(UpdateRatePoint);
-        GameEventManager.ComboRewardEvent.AddListener(OnComboReward);
-        GameEventManager.OnGotPointGift.AddListener(OnGotPointGift);
-        GameEventManager.EndlessGameOverEvent.AddListener(OnEndlessGameOver);
-        GameEventManager.OnClickBackButtonEvent.AddListener(OnClickPause);
-        GameEventManager.SongEndedEvent.AddListener(OnEndSong);
+        Listen(GameEventManager.PlaySongEvent, OnPlaySong);
+        Listen(GameEventManager.PlayerSlicePerfectEvent, OnSlice);
+        Listen(GameEventManager.PlayerSliceGreatEvent, OnSlice);
+        Listen(GameEventManager.PlayerMissnodeEvent, OnMiss);
+        Listen(GameEventManager.SlideBombEvent, OnBomb);
+        Listen(GameEventManager.RatePointChangeEvent, UpdateRatePoint);
+        Listen(GameEventManager.ComboRewardEvent, OnComboReward);
+        Listen(GameEventManager.OnGotPointGift, OnGotPointGift);
+        Listen(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver);
+        Listen(GameEventManager.OnClickBackButtonEvent, OnClickPause);
+        Listen(GameEventManager.SongEndedEvent, OnEndSong);
         if (Mode != ModePlay.Normal)
             foreach (var go in otherStars) go.SetActive(false);
         ItemBigSliceReward?.gameObject.SetActive(false);
@@ -120,17 +120,6 @@ public sealed class GameUI : Component
 
     protected override void OnDisable()
     {
-        GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
-        GameEventManager.PlayerSlicePerfectEvent.RemoveListener(OnSlice);
-        GameEventManager.PlayerSliceGreatEvent.RemoveListener(OnSlice);
-        GameEventManager.PlayerMissnodeEvent.RemoveListener(OnMiss);
-        GameEventManager.SlideBombEvent.RemoveListener(OnBomb);
-        GameEventManager.RatePointChangeEvent.RemoveListener(UpdateRatePoint);
-        GameEventManager.ComboRewardEvent.RemoveListener(OnComboReward);
-        GameEventManager.OnGotPointGift.RemoveListener(OnGotPointGift);
-        GameEventManager.EndlessGameOverEvent.RemoveListener(OnEndlessGameOver);
-        GameEventManager.OnClickBackButtonEvent.RemoveListener(OnClickPause);
-        GameEventManager.SongEndedEvent.RemoveListener(OnEndSong);
         _timingSource?.timingUpdate.RemoveListener(OnTimingUpdate);
         _timingSource = null;
     }
