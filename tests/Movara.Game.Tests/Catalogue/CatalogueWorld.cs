@@ -36,7 +36,6 @@ internal sealed class CatalogueWorld : IDisposable
     public CatalogueWorld(string songsJson = SongsJson, int seed = 3)
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
         var json = Temp.Write("data/songs.json", songsJson);
         Data = GameDataScriptable.Load(json, null, Log.Add);
         Folder = new SongFolder(Temp.Path);
@@ -88,7 +87,6 @@ internal sealed class CatalogueWorld : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
         Temp.Dispose();
     }
 }
