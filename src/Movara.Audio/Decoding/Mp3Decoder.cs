@@ -39,6 +39,7 @@ internal static class Mp3Decoder
         var offsets = stream.FrameOffsets;
         var frames = offsets.Count;
         var spf = stream.SamplesPerFrame;
+        ClipLimits.Check("MP3", stream.First.Channels, stream.SampleRate, (long)frames * spf);
         var slices = mono
             ? Math.Max(1, (frames + MonoFramesPerSlice - 1) / MonoFramesPerSlice)
             : Math.Clamp(frames / MinFramesPerSlice, 1, Environment.ProcessorCount);
@@ -56,7 +57,17 @@ internal static class Mp3Decoder
         var results = mono ? null : new float[slices][];
         var mixed = mono ? GC.AllocateUninitializedArray<float>(frames * spf) : null;
         var failed = new bool[slices];
-        Parallel.For(0, slices, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        try
+        {
+            DecodeSlices();
+        }
+        catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(x => x is AudioDecodeException) is { } ours)
+        {
+            // The parallel loop wraps what a slice threw; the player hears of our own message.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ours);
+        }
+
+        void DecodeSlices() => Parallel.For(0, slices, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             var from = Math.Max(0, bounds[i] - WarmUpFrames);
             var to = bounds[i + 1];
