@@ -63,6 +63,19 @@ public sealed class HostileHeaderTests : IDisposable
         Assert.Contains(said, e.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> FuzzedOggs => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures", "ogg"))
+        .Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
+
+    // Found by the fuzzer with the comment and length checks switched off: each one killed the
+    // process inside the native decoder (crash-) or made it ask for over 512 MB (memory-).
+    [Theory]
+    [MemberData(nameof(FuzzedOggs))]
+    public void A_fuzzed_ogg_that_once_killed_the_decoder_is_refused(string name)
+    {
+        var data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "ogg", name));
+        Assert.Throws<AudioDecodeException>(() => AudioDecoder.Decode(data, name));
+    }
+
     [Fact]
     public void The_untouched_ogg_still_decodes()
     {

@@ -1,6 +1,7 @@
 using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
+using Movara.Tools.Fuzz;
 
 namespace Movara.Tools;
 
@@ -13,6 +14,8 @@ public static class Program
         ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
+        ["fuzz"] = (FuzzCommand.Run, FuzzCommand.Usage),
+        ["fuzz-worker"] = (FuzzWorker.Run, FuzzWorker.Usage),
     };
 
     public static int Main(string[] args)

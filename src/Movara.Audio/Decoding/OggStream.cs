@@ -9,8 +9,6 @@ namespace Movara.Audio.Decoding;
 /// </summary>
 internal static class OggStream
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
     public static bool LooksLikeOgg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[..4].SequenceEqual("OggS"u8);
 
     /// <summary>
@@ -37,7 +35,7 @@ internal static class OggStream
             var pageSize = headerSize + bodySize;
             if (position + pageSize > data.Length) break;
             var page = data.Slice(position, pageSize);
-            if (Crc(page) != BinaryPrimitives.ReadUInt32LittleEndian(page[22..])) break;
+            if (OggChecksum.Of(page) != BinaryPrimitives.ReadUInt32LittleEndian(page[22..])) break;
             if (pages == 0 && !(bodySize >= 7 && page[headerSize] == 1 && page.Slice(headerSize + 1, 6).SequenceEqual("vorbis"u8)))
                 throw new AudioDecodeException("The Ogg file does not hold Vorbis audio (only Ogg Vorbis is supported).");
             var pageSerial = BinaryPrimitives.ReadUInt32LittleEndian(page[14..]);
@@ -118,29 +116,5 @@ internal static class OggStream
             ok = Take(4) && Take(length);
         }
         if (!ok || at >= p.Length || (p[at] & 1) == 0) throw new AudioDecodeException("The Ogg file's comment header is damaged.");
-    }
-
-    // Ogg's CRC: polynomial 0x04C11DB7, no reflection, computed with the checksum field as zero.
-    internal static uint Crc(ReadOnlySpan<byte> page)
-    {
-        uint crc = 0;
-        for (var i = 0; i < page.Length; i++)
-        {
-            var b = i is >= 22 and < 26 ? (byte)0 : page[i];
-            crc = (crc << 8) ^ CrcTable[(byte)(crc >> 24) ^ b];
-        }
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint i = 0; i < 256; i++)
-        {
-            var r = i << 24;
-            for (var j = 0; j < 8; j++) r = (r & 0x80000000) != 0 ? (r << 1) ^ 0x04C11DB7 : r << 1;
-            table[i] = r;
-        }
-        return table;
     }
 }

@@ -122,8 +122,15 @@ public sealed class GameDataScriptable : IGameData
         if (entry.ValueKind != JsonValueKind.Object) return "";
         var parts = new List<string>();
         if (entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.Number) parts.Add($"id {id.GetRawText()}");
-        if (entry.TryGetProperty("title", out var title) && title.ValueKind == JsonValueKind.String) parts.Add($"'{title.GetString()}'");
+        if (entry.TryGetProperty("title", out var title) && title.ValueKind == JsonValueKind.String && Text(title) is { } text) parts.Add($"'{text}'");
         return parts.Count == 0 ? "" : $" ({string.Join(", ", parts)})";
+    }
+
+    // The file's strings are only decoded when read: a title that is not UTF-8 has no text to show.
+    private static string? Text(JsonElement value)
+    {
+        try { return value.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>

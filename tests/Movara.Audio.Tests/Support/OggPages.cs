@@ -31,8 +31,7 @@ public static class OggPages
         for (var i = 0; i < segments; i++) size += copy[start + 27 + i];
         var page = copy.AsSpan(start, size);
         edit(page, 27 + segments);
-        BinaryPrimitives.WriteUInt32LittleEndian(page[22..], 0);
-        BinaryPrimitives.WriteUInt32LittleEndian(page[22..], OggStream.Crc(page));
+        BinaryPrimitives.WriteUInt32LittleEndian(page[OggChecksum.Offset..], OggChecksum.Of(page));
         return copy;
     }
 }

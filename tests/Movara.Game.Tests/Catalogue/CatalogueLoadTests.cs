@@ -99,6 +99,20 @@ public sealed class CatalogueLoadTests : IDisposable
         Assert.Contains(said, line, StringComparison.Ordinal);
     }
 
+    // Found by the fuzzer: the file's strings are decoded only when read, so a title that is not
+    // UTF-8 threw from the line meant to name the song.
+    [Fact]
+    public void A_title_that_is_not_utf8_skips_its_song_only()
+    {
+        var path = System.IO.Path.Combine(AppContext.BaseDirectory, "Catalogue", "Fixtures", "title-not-utf8.json");
+
+        var data = GameDataScriptable.Load(path, null, _log.Add);
+
+        Assert.Equal([1, 3], data.ListSong.Select(s => s.id));
+        var line = Assert.Single(_log);
+        Assert.StartsWith("Catalogue song #2 (id 2) skipped", line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Music", "../../escape.mp3")]
     [InlineData("Music", "/etc/passwd")]
