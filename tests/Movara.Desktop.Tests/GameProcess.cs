@@ -41,7 +41,9 @@ internal static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the game on the given display and leaves it running, its output drained; the caller kills it.</summary>
+    public static Process Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game on the given display and leaves it running, its output drained (a full pipe would block it); the caller ends it.</summary>
     public static Process Start(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
