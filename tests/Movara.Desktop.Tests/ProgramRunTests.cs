@@ -115,7 +115,8 @@ public class ProgramRunTests
     [InlineData("No display", "DISPLAY=")]
     [InlineData("Cannot write --report", "", "--report", "{blocker}/r.json")]
     [InlineData("Cannot use --screenshot", "", "--screenshot", "{temp}")]
-    [InlineData("Cannot play", "", "--play-file", "{temp}/missing.mp3")]
+    [InlineData("Cannot play", "", "--play-file", "{temp}/missing own song.mp3")]
+    [InlineData("Cannot play", "", "--play-file", "{temp}")]
     [InlineData("cannot use the data folder", "", "--data-dir", "{blocker}/data")]
     public void AStartThatCannotWorkSaysWhyOnStandardErrorAndExitsWithOne(string message, string environment, params string[] args)
     {
