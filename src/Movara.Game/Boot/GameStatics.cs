@@ -5,6 +5,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Home;
+using Movara.Game.Import;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
@@ -37,5 +38,6 @@ public static class GameStatics
         GameUI.ResetInstance();
         MusicMapUIPanel.ResetInstance();
         IngameManager.ResetInstance();
+        MusicImporter.ResetInstance();
     }
 }

@@ -10,6 +10,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Home;
+using Movara.Game.Import;
 using Movara.Game.Lives;
 using Movara.Game.Score;
 using Movara.Game.Tests.Catalogue;
@@ -149,6 +150,7 @@ internal sealed class HomeWorld : IDisposable
         game.Data = data.GameData;
         game.PlayerLive = Lives;
         game.scoreFactory = new ScoreFactory();
+        world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
     }
 
     private void WriteAssets(bool withBucketFiles)
