@@ -1,6 +1,7 @@
 using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
+using Movara.Tools.OwnCharts;
 
 namespace Movara.Tools;
 
@@ -12,6 +13,7 @@ public static class Program
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
+        ["chart"] = (ChartCommand.Run, ChartCommand.Usage),
     };
 
     public static int Main(string[] args)

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Movara.Audio.Playback;
 using Movara.Desktop.Audio;
 using Movara.Desktop.Cli;
+using Movara.Desktop.Dialogs;
 using Movara.Desktop.Input;
 using Movara.Desktop.Overlays;
 using Movara.Desktop.Rendering;
@@ -77,6 +78,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var world = new World(clock);
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
+        world.Services.Set(FileChoosers.Create(options.fileChooser, log.Warning));
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
