@@ -32,7 +32,12 @@ public sealed class LocalItemUI : Component
 
     protected override void Awake() => btnPlay.onClick += OnClickPlay;
 
-    protected override void OnEnable() => GameEventManager.UpdatePointLocalSongEvent.AddListener(OnUpdatePoint);
+    // A row hidden on another tab missed the news; it reads its score again when it shows.
+    protected override void OnEnable()
+    {
+        GameEventManager.UpdatePointLocalSongEvent.AddListener(OnUpdatePoint);
+        if (info != null) OnUpdatePoint(info.url);
+    }
 
     protected override void OnDisable() => GameEventManager.UpdatePointLocalSongEvent.RemoveListener(OnUpdatePoint);
 

@@ -45,6 +45,8 @@ internal sealed class HomeWorld : IDisposable
             Analytics = Analytics,
             Music = Music,
             Network = Network,
+            Files = Chooser,
+            Drives = Chooser,
             Log = Log.Add,
         });
         World.Scenes.Register("Home", BuildHome);
@@ -65,6 +67,8 @@ internal sealed class HomeWorld : IDisposable
     public SettableWallClock WallClock { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
     public SwitchableReachability Network { get; } = new();
     public FakeVideo Video { get; } = new();
+    /// <summary>The desktop's file chooser and drives as the test sets them: no chooser and no drives at first.</summary>
+    public ScriptedChooser Chooser { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingMusic Music { get; }
     public RecordingPopups Popups { get; }
