@@ -10,6 +10,7 @@ using Movara.Desktop.Rendering;
 using Movara.Desktop.UI;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
+using Movara.Engine.Services.Files;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -78,7 +79,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var world = new World(clock);
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
-        world.Services.Set(FileChoosers.Create(options.fileChooser, log.Warning));
+        world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);

@@ -33,7 +33,7 @@ public static class ImportPopupTemplates
             var level = i + 1;
             var (key, color) = Levels[i];
             var button = UiKit.Button(shell.Content, "Level" + level, texts.Get(key), color, new Vector2(160, 110), 26);
-            button.rect.Place(new Vector2(0.5f, 0), new Vector2((i - 1.5f) * 176, 108), new Vector2(160, 110));
+            button.rect.Place(new Vector2(0.5f, 0), new Vector2((i - 1.5f) * 176, 44), new Vector2(160, 110), new Vector2(0.5f, 0));
             button.onClick += () => picker.OnClickCustomLevel(level);
         }
         shell.CloseButton().onClick += picker.Close;
@@ -58,7 +58,7 @@ public static class ImportPopupTemplates
     private static UIButton Tile(Transform parent, string name, string label, string hint, Color4 color, float x)
     {
         var button = UiKit.Button(parent, name, label, color, new Vector2(290, 170), 28);
-        button.rect.Place(new Vector2(0.5f, 0), new Vector2(x, 130), new Vector2(290, 170));
+        button.rect.Place(new Vector2(0.5f, 0), new Vector2(x, 44), new Vector2(290, 170), new Vector2(0.5f, 0));
         UiKit.LabelOf(button).rect.Stretch(10, 10, 60, 0);
         var sub = UIFactory.Text(button.transform, "Hint", hint, 18, Color4.White.WithAlpha(0.85f));
         sub.wrap = true;

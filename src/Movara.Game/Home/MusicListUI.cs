@@ -25,6 +25,7 @@ public sealed class MusicListUI : Component
     public const string ChampionsLeaguePanel = "ChampionsLeagueUIPnl2";
     public const int ModeEntryGold = 100;
     private const float FirstTabDelay = 0.5f;
+    public const string BuiltInBrowserLine = "No desktop file chooser answered; showing the game's own browser.";
 
     // Set by the scene.
     public UIText txtAlert = null!;
@@ -205,6 +206,7 @@ public sealed class MusicListUI : Component
                 GameEventManager.FileSelectedEvent.Invoke(result.path!);
                 break;
             case FileDialogOutcome.Unavailable:
+                Services.Log(BuiltInBrowserLine);
                 fileBrowser.Open();
                 break;
         }
