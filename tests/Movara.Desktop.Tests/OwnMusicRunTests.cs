@@ -43,7 +43,7 @@ public class OwnMusicRunTests
 
         game.WaitForLog("PlayGameLocalSong");
         var points = game.WaitForStoredPoint(song);
-        Thread.Sleep(6000); // the results' buttons come in after the score has counted up
+        Thread.Sleep(10000); // the results' buttons come in after the stars and the score have counted up
         game.Click(ResultsHome);
         Thread.Sleep(3500);
         game.Click(UploadTab);
