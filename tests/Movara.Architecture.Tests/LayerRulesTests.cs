@@ -29,7 +29,7 @@ public sealed class LayerRulesTests
     [
         ["Core"],
         ["Art", "Sound", "Lives", "Score", "Locale"],
-        ["Chart"],
+        ["Chart", "Shop"],
         ["Catalogue"],
         ["Ui.Style"],
         ["Ads"],

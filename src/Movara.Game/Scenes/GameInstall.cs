@@ -40,6 +40,7 @@ public static class GameInstall
             game.Data = data.GameData;
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
+            game.giftStorage = new GiftStorage(Core.Prefs.GamePrefs.Of(world), GameLog.Of(world).Error);
         }
         if (GameFlow.instance == null)
             world.CreateObject("GameFlow").AddComponent<GameFlow>().permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
