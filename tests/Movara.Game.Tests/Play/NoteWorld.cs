@@ -73,6 +73,15 @@ internal sealed class NoteWorld : IDisposable
         World.Step();
     }
 
+    /// <summary>One engine frame with the pointer up at <paramref name="pointer"/> (the mouse hovering).</summary>
+    public void Hover(int frame, Vector2 pointer)
+    {
+        InputState.Of(World).Push(new InputFrame { pointerDown = false, pointerPosition = pointer });
+        Clock.Advance(1 / 60.0);
+        Playback.Report(frame);
+        World.Step();
+    }
+
     /// <summary>Screen point (pixels, y up) of a world point.</summary>
     public Vector2 Screen(Vector3 world)
     {
