@@ -34,6 +34,7 @@ public sealed class LayerRulesTests
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
+        ["Ui.Shop"],
         ["Flow"],
         ["Play"],
         ["Ui.InGame + Ui.Results"],

@@ -127,7 +127,8 @@ public sealed partial class DataManager
         var equipped = list.FirstOrDefault(i => i.IsEquip);
         if (equipped != null) return equipped;
         if (list.Count == 0) return null;
-        if (logText != null) Log.Error(logText);
+        // A fresh profile has nothing stored: a warning, not a fault.
+        if (logText != null) Log.Warning(logText);
         var item = list[Math.Min(fallback, list.Count - 1)];
         item.IsEquip = true;
         return item;

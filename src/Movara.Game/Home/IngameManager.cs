@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Rendering;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 
@@ -14,6 +15,9 @@ public sealed class IngameManager : Component
 
     public static IngameManager? instance { get; private set; }
 
+    /// <summary>The play scene's background picture; it shows the current theme's.</summary>
+    public SpriteRenderer? imgBg { get; set; }
+
     private HomeServices Services => HomeServices.Of(World);
 
     public static void ResetInstance() => instance = null;
@@ -27,6 +31,12 @@ public sealed class IngameManager : Component
     protected override void OnEnable()
     {
         if (!DownloadPvpSong()) DownloadNextUnlock();
+    }
+
+    // The scene hands the background over after adding the manager, so it is dressed here.
+    protected override void Start()
+    {
+        if (imgBg != null && DataManager.instance?.GetCurrTheme() is { } theme) imgBg.sprite = theme.textureBG;
     }
 
     protected override void OnDestroy()

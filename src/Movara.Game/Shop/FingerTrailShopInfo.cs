@@ -18,8 +18,12 @@ public sealed class FingerTrailShopInfo() : EquipItemInfo(Key)
     /// <summary>Downward pull on the particles (embers fall, sparks float).</summary>
     public float gravity { get; set; }
 
+    /// <summary>Painted white and tinted by the particles' colour.</summary>
     [JsonIgnore]
-    public string ParticleSprite => Art(ArtRecipe.Trail, "particle");
+    public string ParticleSprite => ParticleOf(style);
+
+    /// <summary>The white particle picture of a style, shared with the skins' slice bursts.</summary>
+    public static string ParticleOf(string particleStyle) => new ArtRecipe(ArtRecipe.Trail, particleStyle, [], "particle").Name;
 
     public override string icon => Art(ArtRecipe.Trail, "icon");
 }
