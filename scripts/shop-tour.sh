@@ -57,7 +57,7 @@ click 964 152; shot shop-sounds
 click 532 152; click 977 486; shot shop-skins-after
 click 748 152; click 977 600
 click 316 152; click 977 486; shot shop-blades-after
-xdotool key Escape; sleep 0.6
+click 1153 27
 click 60 56; shot avatars
 click 971 190; click 640 350; xdotool type --delay 150 "Ана 春"; sleep 0.8; shot name-typed
 click 640 476; sleep 0.8; shot name-saved
