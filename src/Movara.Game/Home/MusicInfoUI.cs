@@ -60,13 +60,13 @@ public sealed class MusicInfoUI : Component
     {
         RefreshAvatar();
         Services.Music.PlayBackground(bgClip);
-        GameEventManager.BGMusicPVP.AddListener(OnBackgroundPvp);
-        GameEventManager.OnLoadTestMusicFinish.AddListener(OnLoadTestMusicFinish);
-        GameEventManager.ActionEquimentItemEvent.AddListener(RefreshAvatar);
-        GameEventManager.PlayerChangedName.AddListener(OnChangedName);
-        GameEventManager.CounterLifeEvent.AddListener(OnCounterLife);
-        GameEventManager.CounterTimeEvent.AddListener(OnCounterTime);
-        GameEventManager.ActiveCounterTimerEvent.AddListener(OnActiveCounter);
+        Listen(GameEventManager.BGMusicPVP, OnBackgroundPvp);
+        Listen(GameEventManager.OnLoadTestMusicFinish, OnLoadTestMusicFinish);
+        Listen(GameEventManager.ActionEquimentItemEvent, RefreshAvatar);
+        Listen(GameEventManager.PlayerChangedName, OnChangedName);
+        Listen(GameEventManager.CounterLifeEvent, OnCounterLife);
+        Listen(GameEventManager.CounterTimeEvent, OnCounterTime);
+        Listen(GameEventManager.ActiveCounterTimerEvent, OnActiveCounter);
     }
 
     protected override void Start()
@@ -88,13 +88,6 @@ public sealed class MusicInfoUI : Component
     protected override void OnDisable()
     {
         Services.Music.Stop();
-        GameEventManager.BGMusicPVP.RemoveListener(OnBackgroundPvp);
-        GameEventManager.OnLoadTestMusicFinish.RemoveListener(OnLoadTestMusicFinish);
-        GameEventManager.ActionEquimentItemEvent.RemoveListener(RefreshAvatar);
-        GameEventManager.PlayerChangedName.RemoveListener(OnChangedName);
-        GameEventManager.CounterLifeEvent.RemoveListener(OnCounterLife);
-        GameEventManager.CounterTimeEvent.RemoveListener(OnCounterTime);
-        GameEventManager.ActiveCounterTimerEvent.RemoveListener(OnActiveCounter);
         GameEventManager.OnRewardVideoSuccessEvent.RemoveAllListeners();
     }
 

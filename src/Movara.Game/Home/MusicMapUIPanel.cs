@@ -23,16 +23,14 @@ public sealed class MusicMapUIPanel : Component
     public string iconPvp = SpriteIds.Star;
     public string iconCL = SpriteIds.Star;
 
-    public static MusicMapUIPanel? instance => _instance;
-    private static MusicMapUIPanel? _instance;
+    public static MusicMapUIPanel? instance => Slot.instance;
+    private static readonly InstanceSlot<MusicMapUIPanel> Slot = new();
 
     private IKeyValueStore Store => GamePrefs.Of(World);
     private HomeServices Services => HomeServices.Of(World);
     private static int TotalStar => DataManager.instance?.Player.TotalStar ?? 0;
 
-    public static void ResetInstance() => _instance = null;
-
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
     protected override void OnEnable()
     {
@@ -50,7 +48,7 @@ public sealed class MusicMapUIPanel : Component
         if (World.Scenes.Has(TutorialScene)) OpenTutorial();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The two mode announcements, each once per installation.</summary>
     public void ShowNewUnlock()

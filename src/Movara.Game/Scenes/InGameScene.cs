@@ -135,15 +135,15 @@ public static class InGameScene
     // Game-wide singletons normally made by the first scene; a straight start into play makes them here.
     private static void EnsureGameWide(World world)
     {
-        if (FXManager.instance is not { IsDestroyed: false } fx || fx.World != world)
+        if (FXManager.instance == null)
         {
-            fx = world.CreateObject("FXManager").AddComponent<FXManager>();
+            var fx = world.CreateObject("FXManager").AddComponent<FXManager>();
             fx.equippedSkin = GameInstall.Look.Skin;
             PlayEffects.Configure(fx, GameInstall.Look.Skin());
         }
-        if (SliceManager.instance is not { IsDestroyed: false } slice || slice.World != world)
+        if (SliceManager.instance == null)
             world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = GameInstall.Look.SlashSound;
-        if (ComboManager.instance is not { IsDestroyed: false } combos || combos.World != world)
+        if (ComboManager.instance == null)
         {
             var go = world.CreateObject("ComboManager");
             go.AddComponent<ComboManager>();

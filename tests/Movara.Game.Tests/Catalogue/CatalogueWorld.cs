@@ -37,7 +37,6 @@ internal sealed class CatalogueWorld : IDisposable
     public CatalogueWorld(string songsJson = SongsJson, int seed = 3, string? equipmentJson = null)
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
         var json = Temp.Write("data/songs.json", songsJson);
         Data = GameDataScriptable.Load(json, null, Log.Add);
         if (equipmentJson != null) Data.equipment = EquipmentData.Load(Temp.Write("data/equipment.json", equipmentJson), Log.Add);
@@ -90,7 +89,6 @@ internal sealed class CatalogueWorld : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
         Temp.Dispose();
     }
 }

@@ -124,7 +124,6 @@ public class FingerCaptureTests
         Wait(3.3);
         Assert.Equal(2, w.Sound.Played.Count);
         Assert.Same(slices, SliceManager.instance);
-        SliceManager.ResetInstance();
     }
 
     [Fact]

@@ -27,9 +27,6 @@ public sealed class NoteControllerTests : IDisposable
     public NoteControllerTests()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
-        NoteController.ResetInstance();
         _world = new World(_clock, 5);
         GameEventManager.NodeCreateEvent.AddListener((lane, index) => _created.Add((lane, index)));
         GameEventManager.SongEndedEvent.AddListener(() => _ended.Add(_world.Time.time));
@@ -39,8 +36,6 @@ public sealed class NoteControllerTests : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        FXManager.ResetInstance();
-        NoteController.ResetInstance();
     }
 
     private void Build(string chart, int sampleRate = 44100, double seconds = 20)

@@ -29,8 +29,6 @@ internal sealed class NoteWorld : IDisposable
     public NoteWorld(ModePlay mode = ModePlay.Normal)
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
         World = new World(Clock, 3);
         Game = World.CreateObject("GameManager").AddComponent<GameManager>();
         Game.soundPlayer = Sound;
@@ -108,7 +106,5 @@ internal sealed class NoteWorld : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
     }
 }

@@ -25,8 +25,8 @@ public sealed class GameManager : Component
 
     private bool _subscribed;
 
-    public static GameManager? instance => _instance;
-    private static GameManager? _instance;
+    public static GameManager? instance => Slot.instance;
+    private static readonly InstanceSlot<GameManager> Slot = new();
 
     // Set by the scene or the host before play.
     public IGameData? Data { get; set; }
@@ -79,9 +79,6 @@ public sealed class GameManager : Component
 
     public static GameManager? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     public int AskPermissionCount
     {
         get => Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
@@ -114,7 +111,7 @@ public sealed class GameManager : Component
     /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
     protected override void OnEnable()
     {
@@ -133,7 +130,7 @@ public sealed class GameManager : Component
     {
         if (_subscribed) Listen(false);
         _subscribed = false;
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     private void Listen(bool on)

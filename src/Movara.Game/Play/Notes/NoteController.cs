@@ -32,8 +32,8 @@ public sealed class NoteController : Component, IPlaybackClock
     private Routine? _endRoutine;
     private bool _wired;
 
-    public static NoteController? instance => _instance;
-    private static NoteController? _instance;
+    public static NoteController? instance => Slot.instance;
+    private static readonly InstanceSlot<NoteController> Slot = new();
 
     public AnalysisPlayer? analysisPlayer { get; set; }
     public RhythmEventProvider? eventProvider { get; set; }
@@ -70,12 +70,9 @@ public sealed class NoteController : Component, IPlaybackClock
 
     public static NoteController? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     private static ModePlay Mode => GameManager.instance?.gameType ?? ModePlay.Normal;
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
     protected override void Start()
     {
@@ -105,7 +102,7 @@ public sealed class NoteController : Component, IPlaybackClock
             eventProvider.TimingUpdate -= OnTimingUpdate;
             eventProvider.Onset -= OnOnset;
         }
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     private void SetCustomLevel(CustomLevel level) =>

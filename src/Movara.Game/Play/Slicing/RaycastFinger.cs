@@ -36,17 +36,13 @@ public sealed class RaycastFinger : Component
     protected override void OnEnable()
     {
         var fingers = FingerInput.Of(World);
-        fingers.onFingerDown.AddListener(OnFingerDown);
-        fingers.onFingerSet.AddListener(OnFingerSet);
-        fingers.onFingerUp.AddListener(OnFingerUp);
+        Listen(fingers.onFingerDown, OnFingerDown);
+        Listen(fingers.onFingerSet, OnFingerSet);
+        Listen(fingers.onFingerUp, OnFingerUp);
     }
 
     protected override void OnDisable()
     {
-        var fingers = FingerInput.Of(World);
-        fingers.onFingerDown.RemoveListener(OnFingerDown);
-        fingers.onFingerSet.RemoveListener(OnFingerSet);
-        fingers.onFingerUp.RemoveListener(OnFingerUp);
         _onInterface.Clear();
         _pressed.Clear();
     }
