@@ -64,7 +64,7 @@ public class DecodingTests
         var bytes = File.ReadAllBytes(temp.File("c.mp3"));
         var stream = Mp3Stream.Scan(bytes);
 
-        var raw = new AudioClip("raw", Mp3Decoder.DecodeFrames(bytes, stream, out var channels), channels, 44100);
+        var raw = new AudioClip("raw", Mp3Decoder.DecodeFrames(bytes, stream, mono: false, out var channels), channels, 44100);
 
         Assert.True(stream.HasGaplessInfo);
         Assert.Equal(576, stream.EncoderDelay);
@@ -84,7 +84,7 @@ public class DecodingTests
         var stream = Mp3Stream.Scan(bytes);
         Assert.True(stream.FrameOffsets.Count >= 2000); // several slices
 
-        var sliced = Mp3Decoder.DecodeFrames(bytes, stream, out _);
+        var sliced = Mp3Decoder.DecodeFrames(bytes, stream, mono: false, out _);
         var whole = NativeCodec.DecodeMp3(bytes.AsSpan(stream.FrameOffsets[0]), out _, out _);
 
         Assert.Equal(whole, sliced);

@@ -8,6 +8,7 @@ using Movara.Game.Play.Notes;
 
 namespace Movara.Desktop.Tests;
 
+[Collection(LiveWorldCollection.Name)]
 public class HostLogTests
 {
     [Fact]
@@ -16,7 +17,6 @@ public class HostLogTests
         using var temp = new TempFolder();
         var clock = new ManualClock();
         var world = new World(clock);
-        NoteController.ResetInstance();
         string[] fileLines;
         using (var log = new HostLog(temp.path))
         {
@@ -34,7 +34,6 @@ public class HostLogTests
             Assert.Contains(log.recent, l => l.Contains("The song catalogue lists 42 songs.", StringComparison.Ordinal));
             fileLines = File.ReadAllLines(log.path!);
         }
-        NoteController.ResetInstance();
 
         Assert.Contains(fileLines, l => l.Contains("error", StringComparison.Ordinal) && l.EndsWith("nothing will play.", StringComparison.Ordinal));
         Assert.Contains(fileLines, l => l.Contains("warn", StringComparison.Ordinal) && l.EndsWith("without waves.", StringComparison.Ordinal));

@@ -12,6 +12,7 @@ using Movara.Game.Score;
 namespace Movara.Desktop.Tests;
 
 /// <summary>What the run report's "run" holds: the game state's counters of the song played last.</summary>
+[Collection(LiveWorldCollection.Name)]
 public sealed class RunSummaryTests : IDisposable
 {
     private readonly ManualClock _clock = new();
@@ -20,7 +21,6 @@ public sealed class RunSummaryTests : IDisposable
     public RunSummaryTests()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
         _world = new World(_clock);
         GamePrefs.Use(_world, new MemoryKeyValueStore());
         _world.Scenes.Register("Home", w =>
@@ -36,7 +36,6 @@ public sealed class RunSummaryTests : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
     }
 
     private void Frame()

@@ -11,6 +11,7 @@ public static class Program
     private static readonly Dictionary<string, (Func<string[], int> Run, string Usage)> Commands = new()
     {
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
+        ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
         ["chart"] = (ChartCommand.Run, ChartCommand.Usage),

@@ -7,4 +7,8 @@ namespace Movara.Audio.Analysis;
 /// one, 10 the cap. <paramref name="rank"/> (1 to 5) compares it with the other onsets within a
 /// second either side: 5 leads its neighbourhood, 4 is a clear part of it, 1 is barely there.
 /// </summary>
-public readonly record struct Onset(OnsetType type, int index, float strength, int rank);
+public readonly record struct Onset(OnsetType type, int index, float strength, int rank)
+{
+    /// <summary>Where the sound starts, in samples per channel from the start of the clip; <see cref="index"/> is the frame it falls in.</summary>
+    public long sample { get; init; }
+}

@@ -10,22 +10,48 @@ public static class AudioDecoder
     /// <summary>Larger files are refused rather than risk running out of memory (about 40 minutes of WAV).</summary>
     public const long MaxFileBytes = 512L * 1024 * 1024;
 
-    public static AudioClip DecodeFile(string path)
+    public static AudioClip DecodeFile(string path) => Decode(ReadFile(path), Path.GetFileNameWithoutExtension(path));
+
+    /// <summary>
+    /// The file as one mixed-down channel, for analysis: an MP3 is mixed slice by slice while it is
+    /// decoded, so a long song never sits in memory in stereo.
+    /// </summary>
+    public static AudioClip DecodeFileMono(string path)
+    {
+        var data = ReadFile(path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        var clip = Detect(data) == AudioFileKind.Mp3 ? Mp3Decoder.Decode(data, name, mono: true) : Decode(data, name);
+        if (clip.lengthSamples == 0) throw new AudioDecodeException("The file holds no sound.");
+        return clip.channels == 1 ? clip : MixToMono(clip);
+    }
+
+    private static AudioClip MixToMono(AudioClip clip)
+    {
+        var mono = new float[clip.lengthSamples];
+        var scale = 1f / clip.channels;
+        for (int i = 0, s = 0; i < mono.Length; i++)
+        {
+            var sum = 0f;
+            for (var c = 0; c < clip.channels; c++) sum += clip.samples[s++];
+            mono[i] = sum * scale;
+        }
+        return new AudioClip(clip.name, mono, 1, clip.frequency);
+    }
+
+    private static byte[] ReadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] data;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) throw new AudioDecodeException($"The file \"{path}\" does not exist.");
             if (info.Length > MaxFileBytes) throw new AudioDecodeException($"The file \"{info.Name}\" is too large to load ({info.Length / (1024 * 1024)} MB).");
-            data = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AudioDecodeException($"The file \"{path}\" could not be read: {e.Message}", e);
         }
-        return Decode(data, Path.GetFileNameWithoutExtension(path));
     }
 
     public static AudioClip Decode(ReadOnlySpan<byte> data, string name)

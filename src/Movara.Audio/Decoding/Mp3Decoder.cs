@@ -14,10 +14,14 @@ internal static class Mp3Decoder
     private const int WarmUpFrames = 8;
     private const int MinFramesPerSlice = 400;
 
-    public static AudioClip Decode(ReadOnlySpan<byte> data, string name)
+    // Slices of a mono decode: small, so the stereo PCM in flight stays a few megabytes.
+    private const int MonoFramesPerSlice = 200;
+
+    /// <summary>The song as a clip; with <paramref name="mono"/> its channels are mixed while decoding, so no stereo copy of the whole song is ever held.</summary>
+    public static AudioClip Decode(ReadOnlySpan<byte> data, string name, bool mono = false)
     {
         var stream = Mp3Stream.Scan(data);
-        var raw = DecodeFrames(data, stream, out var channels);
+        var raw = DecodeFrames(data, stream, mono, out var channels);
         var skip = stream.HasGaplessInfo ? stream.EncoderDelay + DecoderDelay : DecoderDelay;
         var length = raw.Length / channels;
         var keep = stream.HasGaplessInfo
@@ -30,12 +34,14 @@ internal static class Mp3Decoder
     }
 
     /// <summary>All audio frames decoded, delays not yet removed; one sample block per frame.</summary>
-    internal static float[] DecodeFrames(ReadOnlySpan<byte> data, Mp3Stream stream, out int channels)
+    internal static float[] DecodeFrames(ReadOnlySpan<byte> data, Mp3Stream stream, bool mono, out int channels)
     {
         var offsets = stream.FrameOffsets;
         var frames = offsets.Count;
         var spf = stream.SamplesPerFrame;
-        var slices = Math.Clamp(frames / MinFramesPerSlice, 1, Environment.ProcessorCount);
+        var slices = mono
+            ? Math.Max(1, (frames + MonoFramesPerSlice - 1) / MonoFramesPerSlice)
+            : Math.Clamp(frames / MinFramesPerSlice, 1, Environment.ProcessorCount);
         var bounds = new int[slices + 1];
         for (var i = 0; i <= slices; i++) bounds[i] = (int)((long)frames * i / slices);
 
@@ -46,23 +52,38 @@ internal static class Mp3Decoder
         var packed = new byte[starts[frames]];
         for (var f = 0; f < frames; f++) data.Slice(offsets[f], lengths[f]).CopyTo(packed.AsSpan(starts[f]));
 
-        var results = new float[slices][];
         var sliceChannels = new int[slices];
-        Parallel.For(0, slices, i =>
+        var results = mono ? null : new float[slices][];
+        var mixed = mono ? GC.AllocateUninitializedArray<float>(frames * spf) : null;
+        var failed = new bool[slices];
+        Parallel.For(0, slices, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             var from = Math.Max(0, bounds[i] - WarmUpFrames);
             var to = bounds[i + 1];
-            results[i] = NativeCodec.DecodeMp3(packed.AsSpan(starts[from], starts[to] - starts[from]), out sliceChannels[i], out _);
+            var bytes = packed.AsSpan(starts[from], starts[to] - starts[from]);
+            if (results != null)
+            {
+                results[i] = NativeCodec.DecodeMp3(bytes, out sliceChannels[i], out _);
+                return;
+            }
+            // Aligned on the slice's end, as below; mixed straight from the native buffer.
+            failed[i] = !NativeCodec.DecodeMp3Mixed(bytes, mixed!.AsSpan(bounds[i] * spf, (bounds[i + 1] - bounds[i]) * spf), out sliceChannels[i]);
         });
 
-        channels = sliceChannels[0];
+        var first = sliceChannels[0];
+        channels = first;
+        if (sliceChannels.Any(c => c != first)) throw new AudioDecodeException("The MP3 file changes its channel count midway.");
+        if (failed.Any(f => f)) throw new AudioDecodeException("Part of the MP3 file could not be decoded.");
+        if (mixed != null)
+        {
+            channels = 1;
+            return mixed;
+        }
         var output = GC.AllocateUninitializedArray<float>(frames * spf * channels);
         for (var i = 0; i < slices; i++)
         {
-            if (sliceChannels[i] != channels) throw new AudioDecodeException("The MP3 file changes its channel count midway.");
-            // Align each slice on its end: a warm-up frame whose reservoir is missing decodes to nothing.
             var wanted = (bounds[i + 1] - bounds[i]) * spf * channels;
-            var got = results[i];
+            var got = results![i];
             if (got.Length < wanted) throw new AudioDecodeException("Part of the MP3 file could not be decoded.");
             got.AsSpan(got.Length - wanted).CopyTo(output.AsSpan(bounds[i] * spf * channels));
         }

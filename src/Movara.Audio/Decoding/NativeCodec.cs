@@ -12,6 +12,37 @@ internal static unsafe class NativeCodec
     public static float[] DecodeMp3(ReadOnlySpan<byte> frames, out int channels, out int sampleRate) =>
         Decode(frames, ".mp3\0"u8, out channels, out sampleRate);
 
+    /// <summary>
+    /// Decodes MP3 frames and mixes the last <paramref name="target"/>.Length samples of every channel
+    /// into it, straight from the native buffer; false when fewer came out.
+    /// </summary>
+    public static bool DecodeMp3Mixed(ReadOnlySpan<byte> frames, Span<float> target, out int channels)
+    {
+        Quieten();
+        Wave wave;
+        fixed (byte* bytes = frames)
+        fixed (byte* type = ".mp3\0"u8)
+            wave = Raylib.LoadWaveFromMemory((sbyte*)type, bytes, frames.Length);
+        try
+        {
+            channels = (int)wave.Channels;
+            if (wave.Data == null || wave.SampleSize != 32 || channels == 0 || wave.SampleCount < target.Length) return false;
+            var source = new ReadOnlySpan<float>(wave.Data, checked((int)(wave.SampleCount * wave.Channels)))[^(target.Length * channels)..];
+            var scale = 1f / channels;
+            for (var j = 0; j < target.Length; j++)
+            {
+                var sum = 0f;
+                for (var c = 0; c < channels; c++) sum += source[j * channels + c];
+                target[j] = sum * scale;
+            }
+            return true;
+        }
+        finally
+        {
+            if (wave.Data != null) Raylib.UnloadWave(wave);
+        }
+    }
+
     public static float[] DecodeOgg(ReadOnlySpan<byte> file, out int channels, out int sampleRate) =>
         Decode(file, ".ogg\0"u8, out channels, out sampleRate);
 

@@ -33,6 +33,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     private readonly FrameStats _frames = new();
     private readonly FrameStats _work = new();
     private readonly DebugOverlays _overlays = new();
+    private readonly FaultNotice _notice = new();
     private int _exceptionsLogged;
 
     public int Run()
@@ -95,7 +96,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             var inputFrame = RaylibInput.Read();
             _overlays.React(inputFrame);
             input.Push(inputFrame);
-            StepSafely(world);
+            var stepFailed = !StepSafely(world);
+            _notice.Update(world.Faults, stepFailed, world.Time.realtimeSinceStartup);
 
             Raylib.BeginDrawing();
             DrawFrame(world, stage, ui);
@@ -141,19 +143,24 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             ReportException("drawing", e);
+            _notice.Failed(world.Time.realtimeSinceStartup);
         }
         _overlays.Draw(_frames, _work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
+        _notice.Draw(world.Time.realtimeSinceStartup);
     }
 
-    private void StepSafely(World world)
+    /// <summary>Steps the world; false when the step failed (the world guards its parts, so this is the engine's own fault).</summary>
+    private bool StepSafely(World world)
     {
         try
         {
             world.Step();
+            return true;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (WorldFaults.IsRecoverable(e))
         {
             ReportException("a frame", e);
+            return false;
         }
     }
 

@@ -1,8 +1,11 @@
+using Movara.Engine.Diagnostics;
+
 namespace Movara.Engine.Core;
 
 /// <summary>
 /// Keeps the world's components and calls their hooks at the right moments. Lists are walked
-/// through snapshots so that adding or destroying during an update is safe.
+/// through snapshots so that adding or destroying during an update is safe. Each hook runs in its
+/// own guard: a failure goes to the world's faults and the next call goes ahead.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -30,14 +33,15 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            Call(c, FaultPhase.Awake);
             // Awake may destroy the object (single-instance rule) or deactivate it.
             if (c.destroyed || c.gameObject.destroyQueued || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            c.OnEnable();
+            Call(c, FaultPhase.OnEnable);
+            if (c.destroyed) return;
             if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
         }
     }
@@ -46,7 +50,8 @@ internal sealed class Lifecycle
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        c.OnDisable();
+        c.StopListening();
+        Call(c, FaultPhase.OnDisable);
     }
 
     public void RefreshEnabled(Component c)
@@ -87,17 +92,41 @@ internal sealed class Lifecycle
             {
                 if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                c.Start();
+                Call(c, FaultPhase.Start);
             }
         }
     }
 
-    public void Each(Action<Component> hook)
+    /// <summary>Calls one per-frame hook (FixedUpdate, Update, LateUpdate) on every started, enabled component.</summary>
+    public void Each(FaultPhase hook)
     {
         _snapshot.Clear();
         _snapshot.AddRange(_all);
         foreach (var c in _snapshot)
-            if (c.started && c.enabledCalled && !c.destroyed) hook(c);
+            if (c.started && c.enabledCalled && !c.destroyed) Call(c, hook);
+    }
+
+    private void Call(Component c, FaultPhase hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case FaultPhase.Awake: c.Awake(); break;
+                case FaultPhase.OnEnable: c.OnEnable(); break;
+                case FaultPhase.Start: c.Start(); break;
+                case FaultPhase.FixedUpdate: c.FixedUpdate(); break;
+                case FaultPhase.Update: c.Update(); break;
+                case FaultPhase.LateUpdate: c.LateUpdate(); break;
+                case FaultPhase.OnDisable: c.OnDisable(); break;
+                case FaultPhase.OnDestroy: c.OnDestroy(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a lifecycle hook.");
+            }
+        }
+        catch (Exception e) when (WorldFaults.IsRecoverable(e))
+        {
+            _world.Faults.Report(c, hook, e);
+        }
     }
 
     public void QueueDestroy(GameObject go)
@@ -133,7 +162,8 @@ internal sealed class Lifecycle
         if (c.destroyed) return;
         Deactivate(c);
         c.destroyed = true;
-        if (c.awoken) c.OnDestroy();
+        if (c.awoken) Call(c, FaultPhase.OnDestroy);
+        c.StopListening(); // and any made while it was being destroyed
         _world.Routines.StopAll(c);
         _all.Remove(c);
         _pendingStart.Remove(c);

@@ -1,3 +1,4 @@
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Randomness;
 using Movara.Engine.Routines;
 using Movara.Engine.Timing;
@@ -6,22 +7,25 @@ namespace Movara.Engine.Core;
 
 /// <summary>
 /// The running game: objects, scenes, time, routines and the random source, stepped one frame at
-/// a time by the host (real clock) or by a test (manual clock).
+/// a time by the host (real clock) or by a test (manual clock). The newest world is the live one:
+/// single instances of older worlds no longer count (<see cref="InstanceSlot"/>).
 /// </summary>
 public sealed class World
 {
     private readonly IClock _clock;
-    private readonly List<Action> _frameSystems = [];
+    private readonly List<FrameSystem> _frameSystems = [];
     private double _fixedAccumulator;
 
     public World(IClock clock, int seed = 12345)
     {
         _clock = clock;
         Time = new GameTime();
+        Faults = new WorldFaults(this);
         Lifecycle = new Lifecycle(this);
-        Routines = new RoutineRunner(Time);
+        Routines = new RoutineRunner(Time, Faults);
         Scenes = new SceneManager(this);
         Random = new GameRandom(seed);
+        InstanceSlot.BeginWorld(this);
     }
 
     public IClock Clock => _clock;
@@ -29,6 +33,8 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     public GameRandom Random { get; }
+    /// <summary>Failures of components and systems: logged, and a part that keeps failing is switched off.</summary>
+    public WorldFaults Faults { get; }
     public ServiceRegistry Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
@@ -85,8 +91,8 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Engine services (tweens, input) that step once per frame after Update.</summary>
-    public void AddFrameSystem(Action step) => _frameSystems.Add(step);
+    /// <summary>Engine services (tweens, input) that step once per frame after Update, each in its own guard.</summary>
+    public void AddFrameSystem(Action step) => _frameSystems.Add(new FrameSystem(step));
 
     /// <summary>One frame: time, scene loads, Start, fixed steps, Update, routines, systems, LateUpdate, destruction.</summary>
     public void Step()
@@ -100,18 +106,36 @@ public sealed class World
         Time.inFixedTimeStep = true;
         while (_fixedAccumulator >= Time.fixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
-            Lifecycle.Each(static c => c.FixedUpdate());
+            Lifecycle.Each(FaultPhase.FixedUpdate);
             _fixedAccumulator -= Time.fixedDeltaTime;
             steps++;
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
         Time.inFixedTimeStep = false;
 
-        Lifecycle.Each(static c => c.Update());
+        Lifecycle.Each(FaultPhase.Update);
         Routines.Step();
-        foreach (var system in _frameSystems) system();
+        StepFrameSystems();
         Lifecycle.RunStarts();
-        Lifecycle.Each(static c => c.LateUpdate());
+        Lifecycle.Each(FaultPhase.LateUpdate);
         Lifecycle.FlushDestroyed();
+    }
+
+    private void StepFrameSystems()
+    {
+        // By index: a system may register another while it steps (a tween's callback making the first pool).
+        for (var i = 0; i < _frameSystems.Count; i++)
+        {
+            var system = _frameSystems[i];
+            if (system.switchedOff) continue;
+            try
+            {
+                system.step();
+            }
+            catch (Exception e) when (WorldFaults.IsRecoverable(e))
+            {
+                Faults.Report(system, e);
+            }
+        }
     }
 }

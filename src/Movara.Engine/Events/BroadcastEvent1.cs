@@ -14,10 +14,20 @@ public class BroadcastEvent<T0> : IBroadcastEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls every listener synchronously, in registration order. A handler's exception propagates to the raiser.</summary>
+    /// <summary>Calls every listener synchronously, in registration order. A component's handler fails on its own (<see cref="ListenerGuard"/>); any other handler's exception propagates to the raiser.</summary>
     public void Invoke(T0 arg0)
     {
         foreach (var r in _listeners.Snapshot)
-            if (!r.Removed) r.Handler(arg0);
+        {
+            if (r.Removed) continue;
+            try
+            {
+                r.Handler(arg0);
+            }
+            catch (Exception e) when (ListenerGuard.Takes(r.Handler, e))
+            {
+                // Recorded against the listening component; the next listener still hears the event.
+            }
+        }
     }
 }

@@ -1,19 +1,26 @@
 using System.Collections;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Timing;
 
 namespace Movara.Engine.Routines;
 
 /// <summary>
 /// Steps every routine once per frame, after Update. A routine runs to its first yield when started.
+/// A routine that throws is stopped and its failure counts against its owner.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly GameTime _time;
+    private readonly WorldFaults _faults;
     private readonly List<Routine> _running = [];
     private readonly List<Routine> _snapshot = [];
 
-    internal RoutineRunner(GameTime time) => _time = time;
+    internal RoutineRunner(GameTime time, WorldFaults faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     public int Count => _running.Count;
 
@@ -65,13 +72,40 @@ public sealed class RoutineRunner
         foreach (var r in _snapshot)
         {
             if (r.IsDone) continue;
-            if (r.waiting != null && !r.waiting.Ready(_time, r.waitDeadline)) continue;
-            if (r.waitingOn != null && !r.waitingOn.IsDone) continue;
-            Advance(r);
+            try
+            {
+                // A wait's condition is the routine's own code, so it shares the routine's guard.
+                if (r.waiting != null && !r.waiting.Ready(_time, r.waitDeadline)) continue;
+                if (r.waitingOn != null && !r.waitingOn.IsDone) continue;
+                Resume(r);
+            }
+            catch (Exception e) when (WorldFaults.IsRecoverable(e))
+            {
+                Fail(r, e);
+            }
         }
     }
 
     private void Advance(Routine r)
+    {
+        try
+        {
+            Resume(r);
+        }
+        catch (Exception e) when (WorldFaults.IsRecoverable(e))
+        {
+            Fail(r, e);
+        }
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        var failed = r.stack.Count > 0 ? r.stack.Peek() : null;
+        Stop(r);
+        _faults.Report(r.Owner, FaultPhase.Routine, e, NameOf(failed));
+    }
+
+    private void Resume(Routine r)
     {
         r.waiting = null;
         r.waitingOn = null;
@@ -103,5 +137,14 @@ public sealed class RoutineRunner
                     return; // any other value waits a frame
             }
         }
+    }
+
+    /// <summary>The method an iterator was written as ("Fly" for the compiler's "&lt;Fly&gt;d__3").</summary>
+    private static string NameOf(IEnumerator? body)
+    {
+        var type = body?.GetType().Name ?? "?";
+        var open = type.IndexOf('<', StringComparison.Ordinal);
+        var close = type.IndexOf('>', StringComparison.Ordinal);
+        return open >= 0 && close > open ? type[(open + 1)..close] : type;
     }
 }

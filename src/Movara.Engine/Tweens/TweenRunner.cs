@@ -1,4 +1,6 @@
+using System.Runtime.ExceptionServices;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 
 namespace Movara.Engine.Tweens;
 
@@ -61,15 +63,26 @@ public sealed class TweenRunner
         var time = _world.Time;
         _snapshot.Clear();
         _snapshot.AddRange(_running);
+        Exception? failure = null;
         foreach (var t in _snapshot)
         {
             if (!t.IsActive) continue;
             if (t.TargetGone) { t.Kill(); continue; }
-            t.Advance(t.IsRealTime ? time.unscaledDeltaTime : time.deltaTime);
+            try
+            {
+                t.Advance(t.IsRealTime ? time.unscaledDeltaTime : time.deltaTime);
+            }
+            catch (Exception e) when (WorldFaults.IsRecoverable(e))
+            {
+                // A tween whose callback fails is dropped; the others still move this frame.
+                t.Kill();
+                failure ??= e;
+            }
         }
         _running.RemoveAll(static t => !t.IsActive);
         // Tweens made this frame (including by completion callbacks) start moving next frame.
         _running.AddRange(_added.Where(static t => t.IsActive));
         _added.Clear();
+        if (failure != null) ExceptionDispatchInfo.Throw(failure);
     }
 }

@@ -17,8 +17,8 @@ public sealed class AdsManager : Component
     /// <summary>The banner needs a star total above this.</summary>
     public const int BannerStars = 8;
 
-    public static AdsManager? instance => _instance;
-    private static AdsManager? _instance;
+    public static AdsManager? instance => Slot.instance;
+    private static readonly InstanceSlot<AdsManager> Slot = new();
 
     public IAdService? service { get; set; }
 
@@ -27,12 +27,9 @@ public sealed class AdsManager : Component
 
     public static AdsManager? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
+        if (!Slot.Claim(this, survivesLoads: true)) return;
         service ??= LocalAdService.Create(transform);
     }
 
@@ -52,7 +49,7 @@ public sealed class AdsManager : Component
 
     protected override void Start() => LoadAd();
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>True when a video is ready; otherwise starts loading one.</summary>
     public bool CheckNLoadVideoReward()

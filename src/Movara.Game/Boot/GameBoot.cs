@@ -26,6 +26,7 @@ public static class GameBoot
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes, options.autoplay);
         LaunchStart.Install(world);
+        FaultAlerts.Use(world);
         return FirstScene;
     }
 }

@@ -9,7 +9,7 @@ namespace Movara.Game.Catalogue;
 /// Owns the catalogue across scene loads, remembers the song being played and answers which songs
 /// to offer: rank bands for downloads and PvP, random picks, the next song to unlock.
 /// </summary>
-public sealed class DataManager : Component
+public sealed partial class DataManager : Component
 {
     public DataManager(GameDataScriptable gameData, IKeyValueStore store, SongFolder songFolder, PlayerInfo player)
     {
@@ -17,10 +17,12 @@ public sealed class DataManager : Component
         SongFolder = songFolder;
         Player = player;
         foreach (var song in gameData.ListSong) song.Bind(store, songFolder);
+        gameData.equipment.Bind(store);
+        _store = store;
     }
 
-    public static DataManager? instance => _instance;
-    private static DataManager? _instance;
+    public static DataManager? instance => Slot.instance;
+    private static readonly InstanceSlot<DataManager> Slot = new();
 
     public GameDataScriptable GameData { get; }
     public PlayerInfo Player { get; }
@@ -28,9 +30,6 @@ public sealed class DataManager : Component
     public int idSongSelected { get; set; }
 
     public static DataManager? GetInstance() => instance;
-
-    /// <summary>Forgets the live instance (tests build a fresh world each time).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>The whole catalogue in difficulty-then-id order.</summary>
     public List<SongItemInfo> GetListSong() => SortListSong(GameData.ListSong);
@@ -122,13 +121,13 @@ public sealed class DataManager : Component
         _ => SongLevel.Easy,
     };
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
-    protected override void OnEnable() => GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
+    protected override void Start() => equipments = GameData.equipment.All.ToList();
 
-    protected override void OnDisable() => GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
+    protected override void OnEnable() => Listen(GameEventManager.PlaySongEvent, OnPlaySong);
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     private void OnPlaySong(int id) => idSongSelected = id;
 

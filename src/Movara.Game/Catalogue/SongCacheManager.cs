@@ -51,8 +51,8 @@ public sealed class SongCacheManager : Component
         this.bucketUrl = bucketUrl;
     }
 
-    public static SongCacheManager? instance => _instance;
-    private static SongCacheManager? _instance;
+    public static SongCacheManager? instance => Slot.instance;
+    private static readonly InstanceSlot<SongCacheManager> Slot = new();
 
     public string bucketUrl { get; }
     public SongFolder Folder { get; }
@@ -67,8 +67,6 @@ public sealed class SongCacheManager : Component
     public event Action<string, string>? LoadFailed;
 
     public static SongCacheManager? GetInstance() => instance;
-
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>The <c>file://</c> address of a bucket folder on disk (the embedded default is assets/bucket).</summary>
     public static string FileBucketUrl(string directory) => new Uri(Path.GetFullPath(directory).TrimEnd('/') + "/").AbsoluteUri;
@@ -136,7 +134,7 @@ public sealed class SongCacheManager : Component
         return true;
     }
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
     protected override void Start()
     {
@@ -178,7 +176,7 @@ public sealed class SongCacheManager : Component
     {
         GameEventManager.DownloadFinishEvent.RemoveListener(OnDownloadFinish);
         cancelDownload?.Cancel();
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     private void OnDownloadFinish(bool success)

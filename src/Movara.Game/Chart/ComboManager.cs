@@ -12,8 +12,8 @@ public sealed class ComboManager : Component
 {
     public const int MaxStack = 10;
 
-    public static ComboManager? instance => _instance;
-    private static ComboManager? _instance;
+    public static ComboManager? instance => Slot.instance;
+    private static readonly InstanceSlot<ComboManager> Slot = new();
 
     /// <summary>Pack k holds the patterns of k + 1 waves.</summary>
     public List<BOComboPack> AllComboLine { get; } = [];
@@ -35,11 +35,11 @@ public sealed class ComboManager : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
+        if (!Slot.Claim(this, survivesLoads: true)) return;
         for (var i = 0; i < maxStackCombo; i++) AllComboLine.Add(new BOComboPack());
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     public int GetMaxStackCombo() => maxStackCombo;
 

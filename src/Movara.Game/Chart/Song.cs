@@ -99,16 +99,24 @@ public sealed class Song
     }
 
     /// <summary>
-    /// One generation step per timing update: when the front chart entry is due at
-    /// <paramref name="index"/> (the chart frame), spawns the next wave with that frame as note index.
-    /// At most one entry per call, so a backlog drains one entry per update.
+    /// One generation step per timing update: every chart entry due by <paramref name="index"/> (the
+    /// chart frame, playback frame plus look-ahead) spawns the next wave, with the entry's own frame
+    /// as note index. A long frame thus spawns several waves, each keeping its time.
     /// </summary>
     public void CreatePlusNodeNew(IReadOnlyList<Vector3> listPosLane, int index, float speed)
     {
-        if (!CheckSignNode(index)) return;
-        var wave = fixedWaves != null ? NextFixedWave() : _comboManager?.GetNextWave();
-        if (wave != null) CreateNodeByScript(listPosLane, index, speed, wave, false);
+        while (HasDueEntry(index))
+        {
+            var due = songSignNode!.GetFirstNode();
+            CheckSignNode(index);
+            var wave = fixedWaves != null ? NextFixedWave() : _comboManager?.GetNextWave();
+            if (wave != null) CreateNodeByScript(listPosLane, due, speed, wave, false);
+        }
     }
+
+    /// <summary>Whether the front chart entry is due by the chart frame <paramref name="index"/>.</summary>
+    public bool HasDueEntry(int index) =>
+        songSignNode != null && songSignNode.GetListNodeCount() > 0 && songSignNode.GetFirstNode() <= index;
 
     private IReadOnlyList<MiniNode> NextFixedWave() =>
         _nextFixedWave < fixedWaves!.Count ? fixedWaves[_nextFixedWave++] : [];
@@ -116,9 +124,8 @@ public sealed class Song
     /// <summary>True, consuming the front entry, when the chart has one at or below <paramref name="index"/>.</summary>
     public bool CheckSignNode(int index)
     {
-        if (songSignNode == null || songSignNode.GetListNodeCount() == 0) return false;
-        if (index < songSignNode.GetFirstNode()) return false;
-        songSignNode.RemoveFirstNode();
+        if (!HasDueEntry(index)) return false;
+        songSignNode!.RemoveFirstNode();
         return true;
     }
 

@@ -33,8 +33,8 @@ public sealed class GameFlow : Component
     private bool _subscribed;
     private bool _runRecorded;
 
-    public static GameFlow? instance => _instance;
-    private static GameFlow? _instance;
+    public static GameFlow? instance => Slot.instance;
+    private static readonly InstanceSlot<GameFlow> Slot = new();
 
     public IStoragePermission? permission { get; set; }
     public IRunRecords? records { get; set; }
@@ -50,16 +50,13 @@ public sealed class GameFlow : Component
 
     public static GameFlow? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     private static GameManager? Game => GameManager.GetInstance();
 
     private GameAnalytics? Analytics => GameAnalytics.Of(World);
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
+        if (!Slot.Claim(this, survivesLoads: true)) return;
         var canvas = UIFactory.Canvas(World, "LoadingCanvas", LoadingSortingOrder);
         canvas.transform.SetParent(transform, false);
         loadingPanel = LoadingUIPanel.Create(canvas.transform);
@@ -109,7 +106,7 @@ public sealed class GameFlow : Component
             GameEventManager.ImportSuccess.RemoveListener(OnImportSuccess);
         }
         _subscribed = false;
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     /// <summary>Remembers the scene and opens the loading popup, which loads it.</summary>
@@ -143,13 +140,21 @@ public sealed class GameFlow : Component
         leaderboard.ReportScore(LeaderboardName, totalScore);
     }
 
-    private void OnSceneLoaded(Scene scene) => GC.Collect();
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.name == HomeScene) Game?.DestroyTheme();
+        GC.Collect();
+    }
 
     private void OnUpdateSongPoint() => UpdateLeaderBoard(DataManager.GetInstance()?.Player.TotalPoint ?? 0);
 
     private void OnUnlockNextSong() => DataManager.GetInstance()?.UnlockNextSong();
 
-    private void OnTutorialStart() => Game?.AddLive(TutorialLives);
+    private void OnTutorialStart()
+    {
+        Game?.AddLive(TutorialLives);
+        Game?.CreateTheme();
+    }
 
     private void OnPlaySong(int idSong) => _runRecorded = false;
 
@@ -163,6 +168,7 @@ public sealed class GameFlow : Component
         game.gameType = ModePlay.LocalFile;
         LoadAsyncScene(InGameScene);
         game.CreateDataIngame(GameManager.LocalSongId);
+        game.CreateTheme();
         game.ClearData();
     }
 

@@ -22,6 +22,7 @@ public sealed class HomeTexts : ITextTable
     public const string RankSupperStar = "STRING_303";
     public const string UploadNote = "STRING_304";
     public const string UpdateResource = "STRING_500";
+    public const string NewItem = "STRING_501";
     public const string CheckInternet = "STRING_503";
     public const string LoadingOtherSong = "STRING_508";
 
@@ -80,6 +81,7 @@ public sealed class HomeTexts : ITextTable
         [RankSupperStar] = "SUPPER STAR",
         [UploadNote] = "In this mode, the nodes will be created automatically.Sometimes they will not be perfect",
         [UpdateResource] = "Update Resource ",
+        [NewItem] = "New Item:",
         [CheckInternet] = "Please Check Internet Connection !",
         [LoadingOtherSong] = "Loading other song",
         [LevelTitle] = "CHOOSE A LEVEL",

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Rendering;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 
@@ -12,15 +13,17 @@ public sealed class IngameManager : Component
 {
     public const int PvpSongsLooked = 4;
 
-    public static IngameManager? instance { get; private set; }
+    private static readonly InstanceSlot<IngameManager> Slot = new();
+    public static IngameManager? instance => Slot.instance;
+
+    /// <summary>The play scene's background picture; it shows the current theme's.</summary>
+    public SpriteRenderer? imgBg { get; set; }
 
     private HomeServices Services => HomeServices.Of(World);
 
-    public static void ResetInstance() => instance = null;
-
     protected override void Awake()
     {
-        instance = this;
+        if (!Slot.Claim(this, survivesLoads: false)) return;
         GameEventManager.OnDownloadSuccess.AddListener(OnDownloadSuccess);
     }
 
@@ -29,10 +32,16 @@ public sealed class IngameManager : Component
         if (!DownloadPvpSong()) DownloadNextUnlock();
     }
 
+    // The scene hands the background over after adding the manager, so it is dressed here.
+    protected override void Start()
+    {
+        if (imgBg != null && DataManager.instance?.GetCurrTheme() is { } theme) imgBg.sprite = theme.textureBG;
+    }
+
     protected override void OnDestroy()
     {
         GameEventManager.OnDownloadSuccess.RemoveListener(OnDownloadSuccess);
-        if (instance == this) instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Starts the first uncached song among the first four of the PvP band; whether one started.</summary>

@@ -128,8 +128,8 @@ public sealed class ItemSongUI : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.DownloadFinishEvent.AddListener(RefreshAfterDownload);
-        GameEventManager.ListenSongEvent.AddListener(OnListenSong);
+        Listen(GameEventManager.DownloadFinishEvent, RefreshAfterDownload);
+        Listen(GameEventManager.ListenSongEvent, OnListenSong);
     }
 
     protected override void Start()
@@ -142,8 +142,6 @@ public sealed class ItemSongUI : Component
 
     protected override void OnDisable()
     {
-        GameEventManager.DownloadFinishEvent.RemoveListener(RefreshAfterDownload);
-        GameEventManager.ListenSongEvent.RemoveListener(OnListenSong);
         StopPreviewOnDownload();
         SetSpinning(false);
         // Hiding the row stops its pending start.

@@ -65,10 +65,8 @@ public sealed class MusicListUI : Component
         RebuildLocalSongs();
         listSong = DataManager.instance?.GetListSong() ?? [];
         StartCoroutine(SelectAllLater());
-        GameEventManager.OnChangeLocalSongList.AddListener(RebuildLocalSongs);
+        Listen(GameEventManager.OnChangeLocalSongList, RebuildLocalSongs);
     }
-
-    protected override void OnDisable() => GameEventManager.OnChangeLocalSongList.RemoveListener(RebuildLocalSongs);
 
     protected override void Start()
     {

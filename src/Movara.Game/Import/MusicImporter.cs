@@ -20,8 +20,8 @@ public sealed class MusicImporter : Component
     public const string SongDeleted = "The Song was deleted in storage";
     public const float StartDelay = 1.1f;
 
-    public static MusicImporter? instance => _instance;
-    private static MusicImporter? _instance;
+    public static MusicImporter? instance => Slot.instance;
+    private static readonly InstanceSlot<MusicImporter> Slot = new();
 
     private bool _loading;
 
@@ -30,12 +30,10 @@ public sealed class MusicImporter : Component
 
     public static MusicImporter? GetInstance() => instance;
 
-    public static void ResetInstance() => _instance = null;
-
     private HandleJson Songs => HandleJson.Of(World);
     private GameLog Log => GameLog.Of(World);
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
     protected override void Start()
     {
@@ -48,7 +46,7 @@ public sealed class MusicImporter : Component
     {
         GameEventManager.FileSelectedEvent.RemoveListener(OnFileSelected);
         GameEventManager.PlayMyMusicEvent.RemoveListener(OnPlayLocalSong);
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     public void OnFileSelected(string path) => SaveLocalSong(path);

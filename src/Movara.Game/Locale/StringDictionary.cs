@@ -24,4 +24,6 @@ public static class StringDictionary
     public static string STRING_513 => "Movara miss access permission ! Please reinstall app then allow access to your device media and files.";
     public static string STRING_514 => "Fail To Download Music";
     public static string STRING_515 => "Permission Request";
+    /// <summary>A part of the game kept failing and the world switched it off.</summary>
+    public static string PartSwitchedOff => "Something went wrong, so part of the game was switched off to keep the rest running. If anything looks wrong, restart the game.";
 }

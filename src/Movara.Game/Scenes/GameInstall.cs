@@ -20,6 +20,9 @@ namespace Movara.Game.Scenes;
 /// </summary>
 public static class GameInstall
 {
+    /// <summary>The session's view of the equipment, shared by the game state and the play scene.</summary>
+    public static EquippedLook Look { get; } = new();
+
     public static void EnsureInstalled(World world)
     {
         if (DataManager.instance != null) return;
@@ -41,6 +44,10 @@ public static class GameInstall
             game.Data = data.GameData;
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
+            game.giftStorage = new GiftStorage(Core.Prefs.GamePrefs.Of(world), GameLog.Of(world).Error);
+            game.themeSource = Look;
+            var place = world.CreateObject("ThemePlace", game.transform);
+            game.themePlace = place.transform;
         }
         if (GameFlow.instance == null)
         {

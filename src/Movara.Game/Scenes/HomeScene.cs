@@ -7,6 +7,7 @@ using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Shop;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Services.Files;
 using Movara.Audio.Playback;
@@ -75,8 +76,11 @@ public static class HomeScene
         var canvas = UIFactory.Canvas(world, "PanelCanvas", PanelSortingOrder);
         var manager = canvas.gameObject.AddComponent<ManagerUI>();
         var moreLife = MoreLifeUIPanel.Create(canvas.transform);
+        var shop = ShopUIPanel.Create(canvas.transform);
+        var avatars = AvatarSelectPanel.Create(canvas.transform);
+        var name = InsertNameUI.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, alert], null);
+        manager.Init([moreLife, shop, avatars, name, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

@@ -13,26 +13,21 @@ public sealed class SoundManager : Component, ISoundPlayer
 {
     public const float FullVolume = 100f;
 
-    public static SoundManager? instance => _instance;
-    private static SoundManager? _instance;
+    public static SoundManager? instance => Slot.instance;
+    private static readonly InstanceSlot<SoundManager> Slot = new();
 
     /// <summary>The host's player; without one the game is silent.</summary>
     public IAudioPlayback? playback { get; set; }
 
     public static SoundManager? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
-
-    protected override void OnEnable() => GameEventManager.SongEndedEvent.AddListener(OnSongEnd);
-
-    protected override void OnDisable() => GameEventManager.SongEndedEvent.RemoveListener(OnSongEnd);
+    protected override void OnEnable() => Listen(GameEventManager.SongEndedEvent, OnSongEnd);
 
     protected override void Update() => playback?.Update(Time.unscaledDeltaTime);
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void Play(string id) => OnPlaySound(id);
 

@@ -2,36 +2,38 @@ using Movara.Engine.Core;
 
 namespace Movara.Engine.Tests.Core;
 
+[Collection(LiveWorldCollection.Name)]
 public class SingleInstanceTests
 {
     /// <summary>A manager that survives scene loads, as most of the game's managers do.</summary>
     private sealed class Manager : Component
     {
-        public static Manager? instance;
+        private static readonly InstanceSlot<Manager> Slot = new();
+        public static Manager? instance => Slot.instance;
         public int updates;
 
-        protected internal override void Awake() => SingleInstance.Claim(this, ref instance, survivesLoads: true);
+        protected internal override void Awake() => Slot.Claim(this, survivesLoads: true);
 
         protected internal override void Update() => updates++;
 
-        protected internal override void OnDestroy() => SingleInstance.Release(this, ref instance);
+        protected internal override void OnDestroy() => Slot.Release(this);
     }
 
     /// <summary>A panel that belongs to its scene.</summary>
     private sealed class ScenePanel : Component
     {
-        public static ScenePanel? instance;
+        public static readonly InstanceSlot<ScenePanel> Slot = new();
+        public static ScenePanel? instance => Slot.instance;
         public bool claimed;
 
-        protected internal override void Awake() => claimed = SingleInstance.Claim(this, ref instance, survivesLoads: false);
+        protected internal override void Awake() => claimed = Slot.Claim(this, survivesLoads: false);
 
-        protected internal override void OnDestroy() => SingleInstance.Release(this, ref instance);
+        protected internal override void OnDestroy() => Slot.Release(this);
     }
 
     [Fact]
     public void The_first_instance_survives_scene_loads_and_later_copies_remove_themselves()
     {
-        Manager.instance = null;
         var clock = new Movara.Engine.Timing.ManualClock();
         var world = new World(clock);
         var copiesAwake = 0;
@@ -52,7 +54,6 @@ public class SingleInstanceTests
         Assert.Single(world.Objects, o => o.name == "GameManager");
         Assert.True(first!.updates > 0);
         Assert.False(first.IsDestroyed);
-        Manager.instance = null;
     }
 
     [Fact]
@@ -87,7 +88,6 @@ public class SingleInstanceTests
     [Fact]
     public void A_later_copy_in_the_same_world_loses_and_destroys_only_its_own_object()
     {
-        ScenePanel.instance = null;
         var t = new TestWorld();
         var first = t.World.CreateObject("first").AddComponent<ScenePanel>();
         var copyObject = t.World.CreateObject("copy");
@@ -99,19 +99,19 @@ public class SingleInstanceTests
         Assert.Same(first, ScenePanel.instance);
         Assert.True(copyObject.IsDestroyed);
         Assert.False(first.gameObject.IsDestroyed);
-        ScenePanel.instance = null;
     }
 
     [Fact]
     public void An_instance_left_in_another_world_or_destroyed_does_not_win()
     {
-        ScenePanel.instance = null;
         var old = new TestWorld();
         var leftBehind = old.World.CreateObject("old").AddComponent<ScenePanel>();
         old.Step();
         Assert.Same(leftBehind, ScenePanel.instance);
 
         var t = new TestWorld();
+        Assert.Null(ScenePanel.instance);
+        Assert.Null(ScenePanel.Slot.held);
         var fresh = t.World.CreateObject("fresh").AddComponent<ScenePanel>();
         t.Step();
         Assert.True(fresh.claimed);
@@ -122,13 +122,38 @@ public class SingleInstanceTests
         old.World.Destroy(leftBehind.gameObject);
         old.Step();
         Assert.Same(fresh, ScenePanel.instance);
-        ScenePanel.instance = null;
+    }
+
+    /// <summary>A holder that never releases its slot.</summary>
+    private sealed class Forgetful : Component
+    {
+        public static readonly InstanceSlot<Forgetful> Slot = new();
+
+        protected internal override void Awake() => Slot.Claim(this, survivesLoads: false);
+    }
+
+    [Fact]
+    public void A_destroyed_holder_reads_as_no_instance_and_a_reset_empties_every_claimed_slot()
+    {
+        var t = new TestWorld();
+        var holder = t.World.CreateObject("holder").AddComponent<Forgetful>();
+        Assert.Same(holder, Forgetful.Slot.instance);
+        t.World.Destroy(holder.gameObject);
+        t.Step();
+        Assert.Null(Forgetful.Slot.instance);
+
+        var again = t.World.CreateObject("again").AddComponent<Forgetful>();
+        var panel = t.World.CreateObject("panel").AddComponent<ScenePanel>();
+        Assert.True(panel.claimed);
+        Assert.Same(again, Forgetful.Slot.instance);
+        InstanceSlot.ResetAll();
+        Assert.Null(Forgetful.Slot.held);
+        Assert.Null(ScenePanel.Slot.held);
     }
 
     [Fact]
     public void An_instance_that_stays_with_its_scene_is_gone_after_a_load_and_its_slot_is_empty()
     {
-        ScenePanel.instance = null;
         var clock = new Movara.Engine.Timing.ManualClock();
         var world = new World(clock);
         world.Scenes.Register("Home", w => w.CreateObject("Panel").AddComponent<ScenePanel>());
@@ -146,6 +171,5 @@ public class SingleInstanceTests
         world.Scenes.LoadScene("Home");
         Assert.NotNull(ScenePanel.instance);
         Assert.NotSame(first, ScenePanel.instance);
-        ScenePanel.instance = null;
     }
 }

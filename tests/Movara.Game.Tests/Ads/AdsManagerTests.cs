@@ -16,7 +16,6 @@ public sealed class AdsManagerTests : IDisposable
     public AdsManagerTests()
     {
         GameEventManager.Reset();
-        AdsManager.ResetInstance();
         _world = new World(_clock, 3);
         _ads = _world.CreateObject("AdsManager").AddComponent<AdsManager>();
         _ads.starTotal = () => _stars;
@@ -125,6 +124,5 @@ public sealed class AdsManagerTests : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        AdsManager.ResetInstance();
     }
 }

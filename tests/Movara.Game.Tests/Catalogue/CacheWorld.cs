@@ -21,7 +21,6 @@ internal sealed class CacheWorld : IDisposable
     public CacheWorld(string bucketUrl, TimeSpan? stallTimeout = null, Action<SongFolder>? beforeStart = null, ISongClipDecoder? decoder = null)
     {
         GameEventManager.Reset();
-        SongCacheManager.ResetInstance();
         Folder = new SongFolder(Temp.Path);
         beforeStart?.Invoke(Folder);
         Storage = new CloudStorage(Reachability) { StallTimeout = stallTimeout ?? TimeSpan.FromSeconds(10) };
@@ -112,7 +111,6 @@ internal sealed class CacheWorld : IDisposable
         Frame();
         Storage.Dispose();
         GameEventManager.Reset();
-        SongCacheManager.ResetInstance();
         Temp.Dispose();
     }
 }

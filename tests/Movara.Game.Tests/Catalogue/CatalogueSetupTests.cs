@@ -17,15 +17,11 @@ public sealed class CatalogueSetupTests : IDisposable
     public CatalogueSetupTests()
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
-        SongCacheManager.ResetInstance();
     }
 
     public void Dispose()
     {
         GameEventManager.Reset();
-        DataManager.ResetInstance();
-        SongCacheManager.ResetInstance();
         _assets.Dispose();
         _data.Dispose();
     }

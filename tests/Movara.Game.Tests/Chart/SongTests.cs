@@ -57,7 +57,7 @@ public class SongTests
         var spawnedAt = Play(song, 0, 30, 59, 60, 61, 74, 76, 90);
 
         Assert.Equal([60, 76], spawnedAt);
-        Assert.Equal([120, 136], _spawner.Spawned.Select(s => s.index));
+        Assert.Equal([120, 135], _spawner.Spawned.Select(s => s.index)); // the entry's frame, however late the update
         Assert.Equal([TypeDirection.Left, TypeDirection.Right], _spawner.Spawned.Select(s => s.template.type));
     }
 
@@ -74,15 +74,17 @@ public class SongTests
     }
 
     [Fact]
-    public void A_backlog_drains_one_entry_per_update()
+    public void Every_entry_due_by_an_update_spawns_in_it_each_on_its_own_frame()
     {
         OnePattern("7L | 7R | 7A");
         var song = StartSong("Song,All,10,11,12,");
 
-        var spawnedAt = Play(song, 300, 300, 301, 302);
+        var spawnedAt = Play(song, 300, 301, 302);
 
-        Assert.Equal([300, 300, 301], spawnedAt);
-        Assert.Equal([360, 360, 361], _spawner.Spawned.Select(s => s.index));
+        Assert.Equal([300], spawnedAt);
+        Assert.Equal([10, 11, 12], _spawner.Spawned.Select(s => s.index));
+        Assert.Equal([TypeDirection.Left, TypeDirection.Right, TypeDirection.All], _spawner.Spawned.Select(s => s.template.type));
+        Assert.Empty(song.songSignNode!.listNodeID2);
     }
 
     [Fact]
@@ -96,7 +98,7 @@ public class SongTests
         Assert.Equal(2, _spawner.Spawned.Count);
         Assert.Equal([6, 8], _spawner.Spawned.Select(s => s.idLane));
         Assert.Equal([Lanes[6], Lanes[8]], _spawner.Spawned.Select(s => s.position));
-        Assert.All(_spawner.Spawned, s => Assert.Equal(302, s.index));
+        Assert.All(_spawner.Spawned, s => Assert.Equal(300, s.index));
         Assert.All(_spawner.Spawned, s =>
         {
             Assert.Equal(-8.3f, s.speed);

@@ -18,7 +18,6 @@ internal sealed class GameStateWorld : IDisposable
     {
         Store = store ?? new MemoryKeyValueStore();
         GameEventManager.Reset();
-        GameManager.ResetInstance();
         World = new World(Clock, seed);
         GamePrefs.Use(World, Store);
         World.Scenes.Register("Home", w => { var gm = CreateGameManager(w); Game ??= gm; });
@@ -57,6 +56,5 @@ internal sealed class GameStateWorld : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
     }
 }

@@ -20,8 +20,6 @@ public sealed class PanelStackPopupsTests : IDisposable
     public PanelStackPopupsTests()
     {
         GameEventManager.Reset();
-        AlertUIPanel.ResetInstance();
-        ManagerUI.ResetInstance();
         GamePrefs.Use(_world, new MemoryKeyValueStore());
         _world.Scenes.Register("Home", w =>
         {
@@ -37,8 +35,6 @@ public sealed class PanelStackPopupsTests : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        AlertUIPanel.ResetInstance();
-        ManagerUI.ResetInstance();
     }
 
     [Fact]

@@ -6,9 +6,9 @@ namespace Movara.Game.Tests.Play;
 /// <summary>
 /// A bomb stays in play for a while after its moment, flying on towards the camera: a note due a few
 /// frames later in the same lane is then behind it, its centre hidden. The built-in player cuts that
-/// note where it shows, and never the bomb. Closer than 5 frames (6 in the bottom middle lane) the
-/// bomb hides the whole note until past its perfect window: the player waits for the bomb to pass
-/// and the cut is great.
+/// note where it shows, and never the bomb. Closer than 5 frames the bomb hides the whole note
+/// until past its perfect window; in the bottom middle lane a downward stroke needs 9, as the bomb
+/// lies along it (the stroke would cut it). The player then waits for the bomb to pass and the cut is great.
 /// </summary>
 public class AutoPlayerAimTests
 {
@@ -16,8 +16,10 @@ public class AutoPlayerAimTests
     [InlineData(6, TypeDirection.Right, 5, true)]
     [InlineData(8, TypeDirection.All, 5, true)]
     [InlineData(8, TypeDirection.Up, 5, true)]
-    [InlineData(7, TypeDirection.DownLeft, 6, true)]
-    [InlineData(7, TypeDirection.All, 5, false)]
+    [InlineData(7, TypeDirection.DownLeft, 9, true)]
+    [InlineData(7, TypeDirection.All, 5, true)]
+    [InlineData(7, TypeDirection.DownLeft, 6, false)]
+    [InlineData(7, TypeDirection.All, 4, false)]
     [InlineData(6, TypeDirection.Left, 3, false)]
     public void A_note_behind_a_passing_bomb_in_its_lane_is_cut_and_the_bomb_is_left_alone(int lane, TypeDirection type, int framesAfterBomb, bool perfect)
     {

@@ -57,8 +57,8 @@ public class FingerCaptureTests
         w.Step(3, w.Screen(new Vector3(553, 6, 10)));
         w.Step(4, w.Screen(new Vector3(553, 6, 10)));
 
-        // Each frame's ray goes through the previous frame's position.
-        Assert.Equal([$"cut {node.gameObject.name}", "finger 0", $"cut {node.gameObject.name}", "finger 0", "none 0"], log);
+        // Each frame's movement is swept: what it meets from its start, and nothing when it ends on nothing.
+        Assert.Equal([$"cut {node.gameObject.name}", "finger 0", $"cut {node.gameObject.name}", "finger 0", "none 0", "none 0"], log);
     }
 
     [Fact]
@@ -124,7 +124,6 @@ public class FingerCaptureTests
         Wait(3.3);
         Assert.Equal(2, w.Sound.Played.Count);
         Assert.Same(slices, SliceManager.instance);
-        SliceManager.ResetInstance();
     }
 
     [Fact]

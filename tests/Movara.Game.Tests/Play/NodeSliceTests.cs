@@ -1,17 +1,18 @@
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
+using Movara.Game.Core.Events;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Notes;
 
 namespace Movara.Game.Tests.Play;
 
 /// <summary>
-/// Cuts through the real input path: pointer frames → fingers → ray caster → note. A swipe is
-/// three engine frames over the note: press just behind its centre, move to the centre, move on.
-/// The ray of a frame goes through the previous frame's position, so the cut lands on the third.
+/// Cuts through the real input path: pointer frames → fingers → ray caster → note. The ray caster
+/// sweeps each frame's movement, so the cut lands on the frame whose movement crosses the note in
+/// its direction, judged at the audio time of the crossing.
 ///
-///   engine frame:  1 press at p0 | 2 at centre | 3 past centre (ray through centre: cut) | 4 lifted
+///   engine frame:  1 press behind the centre (no movement) | 2 past the centre (crosses: cut) | 3 lifted
 /// </summary>
 public class NodeSliceTests
 {
@@ -34,8 +35,7 @@ public class NodeSliceTests
         var d = Screen(movement) * step;
         var centre = w.Screen(node.transform.position);
         w.Step(cutFrame, centre - d);
-        w.Step(cutFrame, w.Screen(node.transform.position));
-        w.Step(cutFrame, w.Screen(node.transform.position) + d);
+        w.Step(cutFrame, centre + d);
         w.Step(cutFrame);
     }
 
@@ -94,6 +94,7 @@ public class NodeSliceTests
         // Truly still: a finger that follows the note's drift on screen is moving.
         var onUp = w.Screen(up.transform.position);
         for (var i = 0; i < 4; i++) w.Step(96 + i, onUp);
+        w.Step(99); // lifted: a drag from here to the other note would sweep across this one
         Assert.Empty(w.Events);
         var onAll = w.Screen(all.transform.position);
         for (var i = 0; i < 3; i++) w.Step(100, onAll);
@@ -102,29 +103,65 @@ public class NodeSliceTests
         Assert.True(up.isInPlay);
     }
 
-    [Fact]
-    public void A_finger_that_stops_on_a_directed_note_clears_its_flag_and_lifting_clears_it_too()
+    // One engine frame of 100 ms (3 analysis frames) sweeps the pointer from three half-widths
+    // left of the note to three right of it: it enters the note about a third of the way, one
+    // frame after the span began. The crossing decides, not the end of the frame.
+    [Theory]
+    [InlineData(100, "perfect")] // crossed at ~101, the frame ends at 103 (great)
+    [InlineData(96, "great")] // crossed at ~97, the frame ends at 99 (perfect)
+    public void A_sweep_across_a_note_within_a_long_frame_is_judged_at_the_crossing(int spanStart, string judgement)
     {
         using var w = new NoteWorld();
         var node = w.Spawn(TypeDirection.Right, 100);
+        var judged = new List<SliceJudgement>();
+        GameEventManager.SliceJudgedEvent.AddListener(judged.Add);
+        RunTo(w, 90, spanStart);
+        var centre = w.Screen(node.transform.position);
+        var half = w.Screen(node.transform.position + new Vector3(NodeTemplates.Size / 2, 0, 0)).X - centre.X;
+        w.Step(spanStart, centre - new Vector2(3 * half, 0));
+        w.ClearEvents();
+        w.Step(spanStart + 3, centre + new Vector2(3 * half, 0));
+
+        Assert.Equal([$"slice 100@{spanStart + 3}", $"{judgement} 100"], w.Events);
+        var cut = Assert.Single(judged);
+        Assert.InRange(cut.offsetFrames, spanStart + 0.9 - 100, spanStart + 1.1 - 100);
+        Assert.Equal(cut.offsetFrames * 1000 / 30, cut.offsetMilliseconds, 6);
+        Assert.Equal((judgement == "perfect" ? SliceResult.Perfect : SliceResult.Great, 100, 4, TypeDirection.Right),
+            (cut.result, cut.index, cut.idLane, cut.type));
+    }
+
+    [Theory]
+    [InlineData(TypeDirection.Right, false)] // the jump to the press point went right: no movement
+    [InlineData(TypeDirection.Left, true)]
+    public void The_pointer_jump_before_a_press_is_no_movement(TypeDirection note, bool cut)
+    {
+        using var w = new NoteWorld();
+        var node = w.Spawn(note, 100);
+        RunTo(w, 90, 100);
+        var centre = w.Screen(node.transform.position);
+        w.Hover(100, centre - new Vector2(40, 0));
+        w.Step(100, centre + new Vector2(20, 0)); // pressed on the note, right of its centre
+        w.Step(100, centre - new Vector2(40, 0)); // a leftward swipe
+        w.Step(100);
+
+        Assert.Equal(cut, !node.isInPlay);
+    }
+
+    [Fact]
+    public void A_movement_that_stops_on_a_directed_note_cuts_it_on_entering_and_resting_there_does_no_more()
+    {
+        using var w = new NoteWorld();
+        var node = w.Spawn(TypeDirection.Right, 100);
+        var other = w.Spawn(TypeDirection.Right, 130, at: new Vector3(555, 2, NoteWorld.NoteZ));
         RunTo(w, 90, 99);
         var centre = w.Screen(node.transform.position);
-        w.Step(99, centre - new Vector2(20, 0));
-        w.Step(99, centre - new Vector2(5, 0)); // moved right: flag set
-        Assert.True(node.isSwift);
-        w.Step(99, centre - new Vector2(5, 0)); // stopped: the ray sees the flag of the last frame and cuts
+        w.Step(99, centre - new Vector2(60, 0));
+        w.Step(99, centre - new Vector2(5, 0));
         Assert.Contains("slice 100@99", w.Events);
 
-        var other = w.Spawn(TypeDirection.Right, 130);
-        RunTo(w, 124, 126);
+        RunTo(w, 120, 126);
         var c2 = w.Screen(other.transform.position);
-        w.Step(126, c2 - new Vector2(20, 0));
-        w.Step(126, c2);
-        Assert.True(other.isSwift);
-        w.Step(126); // lifted before the ray reached the centre
-        Assert.False(other.isSwift);
-        w.Step(126, c2);
-        w.Step(126, c2);
+        for (var i = 0; i < 4; i++) w.Step(126 + i, c2);
         Assert.True(other.isInPlay);
     }
 

@@ -63,22 +63,30 @@ public class NodeWindowTests
         Assert.True(node.isPerfectMoment);
     }
 
-    [Fact]
-    public void The_note_flies_at_its_speed_and_slows_to_0_9_to_the_fifth_half_a_second_after_frame_ten()
+    // Look-ahead 60: a note due at 200 leaves its spawn point at 140. Full speed until the first
+    // step of the slow-down (0.1 s after frame ten), then 0.9 a step down to 0.9^5; by its target
+    // frame it has flown 11.88 units.
+    [Theory]
+    [InlineData(140, 0.0, 0)]
+    [InlineData(149, 2.49, 0)]
+    [InlineData(155, 4.0947, 1)]
+    [InlineData(200, 11.8835, 5)]
+    public void A_note_stands_where_the_audio_time_since_it_left_says_in_one_long_frame_or_many(int frame, double distance, int slowSteps)
     {
-        using var w = new NoteWorld();
-        var node = w.Spawn(TypeDirection.Up, 200);
-        var z0 = node.transform.position.Z;
-        // 9 frames: no slow-down yet; the fixed step (0.02 s) moves it.
-        for (var f = 1; f <= 9; f++) w.Step(f);
-        Assert.Equal(Node.BaseSpeed, node.speed);
-        Assert.True(node.transform.position.Z < z0);
+        foreach (var stepwise in new[] { false, true })
+        {
+            using var w = new NoteWorld();
+            w.Playback.targetOffset = 60;
+            var node = w.Spawn(TypeDirection.Up, 200);
+            var z0 = node.transform.position.Z - node.PositionAt(w.Playback.audioFrame).Z + node.PositionAt(140).Z;
+            if (stepwise) for (var f = 1; f < frame; f++) w.Step(f);
+            w.Step(frame);
 
-        w.Step(10);
-        Assert.True(node.isSlowDownSpeed);
-        for (var i = 0; i < 36; i++) w.Step(11 + i / 2);
-        Assert.Equal(Node.BaseSpeed * MathF.Pow(0.9f, 5), node.speed, 4);
-        Assert.Equal(new Vector2(553, 2), new Vector2(node.transform.position.X, node.transform.position.Y));
+            Assert.Equal(z0 - distance, node.transform.position.Z, 2);
+            Assert.Equal(Node.BaseSpeed * MathF.Pow(0.9f, slowSteps), node.speed, 4);
+            Assert.Equal(frame >= 150, node.isSlowDownSpeed);
+            Assert.Equal(new Vector2(553, 2), new Vector2(node.transform.position.X, node.transform.position.Y));
+        }
     }
 
     [Fact]

@@ -27,9 +27,6 @@ public sealed class NoteControllerTests : IDisposable
     public NoteControllerTests()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
-        NoteController.ResetInstance();
         _world = new World(_clock, 5);
         GameEventManager.NodeCreateEvent.AddListener((lane, index) => _created.Add((lane, index)));
         GameEventManager.SongEndedEvent.AddListener(() => _ended.Add(_world.Time.time));
@@ -39,8 +36,6 @@ public sealed class NoteControllerTests : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        FXManager.ResetInstance();
-        NoteController.ResetInstance();
     }
 
     private void Build(string chart, int sampleRate = 44100, double seconds = 20)
@@ -84,30 +79,38 @@ public sealed class NoteControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_wave_spawns_at_the_first_update_within_the_look_ahead_and_carries_that_frame_plus_the_look_ahead()
+    public void A_wave_spawns_at_the_first_update_within_the_look_ahead_on_its_chart_frame_and_where_it_would_stand_on_time()
     {
         Build("T,All,300,");
         StartPlaying();
         Assert.Single(_loaded);
         for (var heard = 0; heard < 230; heard += 10) Frame(10);
         Assert.Empty(_created);
-        Frame(12); // 230 → 242
+        Frame(12); // 230 → 242: due at 240, two frames late
         Assert.NotEmpty(_created);
-        Assert.All(_created, c => Assert.Equal(302, c.Index));
+        Assert.All(_created, c => Assert.Equal(300, c.Index));
+        var flown = Node.BaseSpeed * 2 / 30f;
+        Assert.All(Spawned(), n => Assert.Equal(InGameScene.LanePosition(n.idLane).Z + flown, n.transform.position.Z, 3));
     }
 
     [Fact]
-    public void Two_entries_at_one_frame_spawn_on_consecutive_updates_with_the_same_index_when_the_frame_stands()
+    public void Every_entry_due_in_one_long_frame_spawns_its_own_wave_on_its_own_frame()
     {
-        Build("T,All,100,100,");
+        Build("T,All,100,100,110,125,200,");
         StartPlaying();
-        Frame(40); // hears 40: chart frame 100
-        var first = _created.Count;
-        Assert.True(first > 0);
-        Frame(0); // same frame heard again
-        Assert.True(_created.Count > first);
-        Assert.All(_created, c => Assert.Equal(100, c.Index));
+        Frame(1);
+        Frame(69); // one long frame: hears 70, chart frame 130
+        Assert.Equal([100, 110, 125], _created.Select(c => c.Index).Distinct());
+        Assert.Equal(1, _controller.song!.songSignNode!.GetListNodeCount()); // four entries consumed in one update
+        // Each stands by its own time: the later its frame, the farther from the player.
+        var z = Spawned().GroupBy(n => n.index).OrderBy(g => g.Key).Select(g => g.Min(n => n.transform.position.Z)).ToList();
+        Assert.True(z[0] < z[1] && z[1] < z[2]);
+        Frame(1);
+        Assert.Equal(3, _created.Select(c => c.Index).Distinct().Count()); // 200 is not due yet
     }
+
+    private List<Node> Spawned() =>
+        [.. Movara.Engine.Pool.PoolManager.Of(_world)[Node.PoolNodes].spawned.Select(go => go.GetComponent<Node>()!)];
 
     [Fact]
     public void The_song_ends_once_a_second_and_a_quarter_after_playback_ends_even_when_it_ends_twice()

@@ -29,8 +29,6 @@ internal sealed class NoteWorld : IDisposable
     public NoteWorld(ModePlay mode = ModePlay.Normal)
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
         World = new World(Clock, 3);
         Game = World.CreateObject("GameManager").AddComponent<GameManager>();
         Game.soundPlayer = Sound;
@@ -73,6 +71,15 @@ internal sealed class NoteWorld : IDisposable
         World.Step();
     }
 
+    /// <summary>One engine frame with the pointer up at <paramref name="pointer"/> (the mouse hovering).</summary>
+    public void Hover(int frame, Vector2 pointer)
+    {
+        InputState.Of(World).Push(new InputFrame { pointerDown = false, pointerPosition = pointer });
+        Clock.Advance(1 / 60.0);
+        Playback.Report(frame);
+        World.Step();
+    }
+
     /// <summary>Screen point (pixels, y up) of a world point.</summary>
     public Vector2 Screen(Vector3 world)
     {
@@ -99,7 +106,5 @@ internal sealed class NoteWorld : IDisposable
     public void Dispose()
     {
         GameEventManager.Reset();
-        GameManager.ResetInstance();
-        FXManager.ResetInstance();
     }
 }

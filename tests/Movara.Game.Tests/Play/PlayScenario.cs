@@ -24,11 +24,18 @@ namespace Movara.Game.Tests.Play;
 /// <summary>
 /// The whole play loop headless: a home scene with the real game state and score rules, the real
 /// "InGame" scene with the analysis player on a silent output that follows the manual clock, and
-/// the built-in player handing the world pointer frames at 60 frames per second.
+/// the built-in player handing the world pointer frames at 60 frames per second, or at the rate
+/// the test sets, with stalls the test asks for.
 /// </summary>
 internal sealed class PlayScenario : IDisposable
 {
     public const double FrameSeconds = 1 / 60.0;
+
+    /// <summary>Length of one engine frame; every <see cref="Step"/> advances the clock by it.</summary>
+    public double frameSeconds { get; set; } = FrameSeconds;
+
+    /// <summary>Called before each frame with the song frame being heard; returns extra seconds that frame takes (a stall), or 0.</summary>
+    public Func<int, double>? stall { get; set; }
 
     private readonly List<string> _log = [];
 
@@ -99,13 +106,14 @@ internal sealed class PlayScenario : IDisposable
     public void Step()
     {
         InputState.Of(World).Push(new InputFrame { pointerDown = false, pointerPosition = new System.Numerics.Vector2(20, 20) });
-        Clock.Advance(FrameSeconds);
+        var heard = NoteController.GetInstance()?.currentFrame ?? 0;
+        Clock.Advance(frameSeconds + (stall?.Invoke(heard) ?? 0));
         World.Step();
     }
 
     public void StepUntil(Func<bool> done, double maxSeconds)
     {
-        var frames = (int)(maxSeconds / FrameSeconds);
+        var frames = (int)(maxSeconds / frameSeconds);
         for (var i = 0; i < frames && !done(); i++) Step();
         if (!done()) throw new TimeoutException($"Not reached within {maxSeconds} s of game time.");
     }

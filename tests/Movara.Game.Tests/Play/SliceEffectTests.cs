@@ -20,7 +20,6 @@ public class SliceEffectTests
     [Fact]
     public void Every_scene_load_gives_all_directions_but_bombs_the_effects_of_the_equipped_skin()
     {
-        FXManager.ResetInstance();
         var world = new World(new ManualClock());
         world.Scenes.Register("A", _ => { });
         var manager = world.CreateObject("FX").AddComponent<FXManager>();
@@ -41,7 +40,6 @@ public class SliceEffectTests
         foreach (var (type, name) in expected) Assert.Equal(name, manager.GetFxSlice(type)!.name);
         Assert.Same(bomb, manager.GetFxSlice(TypeDirection.Bomb));
         Assert.Null(manager.GetFxSlice(TypeDirection.None));
-        FXManager.ResetInstance();
     }
 
     [Fact]
@@ -145,6 +143,5 @@ public class SliceEffectTests
         Assert.InRange(cameraObject.transform.position.Z, z - 0.05f, z + 0.05f);
         Assert.Equal(cameraObject.transform.position.Z + CameraInGame.GoalDepth, goal!.Value, 3);
         GameEventManager.Reset();
-        Movara.Game.Core.State.GameManager.ResetInstance();
     }
 }

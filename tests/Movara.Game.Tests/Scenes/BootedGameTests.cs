@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
@@ -11,10 +12,12 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Home;
+using Movara.Game.Locale;
 using Movara.Game.Play.Demo;
 using Movara.Game.Scenes;
 using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
+using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Tests.Scenes;
@@ -37,7 +40,8 @@ public sealed class BootedGameTests : IDisposable
 
     public void Dispose()
     {
-        if (SongCacheManager.instance != null) _world.Destroy(SongCacheManager.instance.gameObject);
+        // Found in the world: a test may have made a newer one, after which the instance reads null.
+        if (_world.FindObjectOfType<SongCacheManager>() is { } cache) _world.Destroy(cache.gameObject);
         _world.Step();
         GameStatics.ResetAll();
         _temp.Dispose();
@@ -45,11 +49,11 @@ public sealed class BootedGameTests : IDisposable
 
     private string DataDirectory => Path.Combine(_temp.Path, "data");
 
-    private void Boot(ISamplePlayer? samples)
+    private void Boot(ISamplePlayer? samples, Action<LogLevel, string>? lines = null)
     {
         if (samples != null) _world.Services.Set(samples);
         var folders = new DataFolders(DataDirectory, Path.Combine(_temp.Path, "config"));
-        var log = new GameLog((level, line) => Assert.False(level == LogLevel.Error, "Error while booting: " + line));
+        var log = new GameLog(lines ?? ((level, line) => Assert.False(level == LogLevel.Error, "Error while booting: " + line)));
         var first = GameBoot.Configure(_world, new LaunchOptions(), folders, new MemoryKeyValueStore(), log);
         _world.Scenes.LoadScene(first);
         Frames(2);
@@ -139,4 +143,148 @@ public sealed class BootedGameTests : IDisposable
     // The catalogue's own songs (the built-in test song has no folder in the bucket).
     private static List<int> CachedSongs() =>
         DataManager.GetInstance()!.GetListSong().Where(s => s.id != TestSong.Id && s.IsDownloaded()).Select(s => s.id).ToList();
+
+    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly Type[] GameTypes = typeof(GameManager).Assembly.GetTypes();
+
+    // Every single instance of the game, found as the static slots its types keep: one added later is covered unlisted.
+    private static readonly List<(Type Holder, InstanceSlot Slot)> Slots = GameTypes.SelectMany(t => t.GetFields(Statics))
+        .Where(f => typeof(InstanceSlot).IsAssignableFrom(f.FieldType))
+        .Select(f => (f.FieldType.GetGenericArguments()[0], (InstanceSlot)f.GetValue(null)!))
+        .ToList();
+
+    private static object? Instance(Type holder) => holder.GetProperty("instance", BindingFlags.Static | BindingFlags.Public)!.GetValue(null);
+
+    private void PlayTestSong()
+    {
+        InGameScene.StartTestSong(_world, autoplay: true);
+        for (var i = 0; i < 600 && GameUI.instance == null; i++) Frames(1);
+        Frames(2);
+    }
+
+    [Fact]
+    public void Home_and_play_claim_every_single_instance_and_no_component_sits_in_a_static_field_of_its_own()
+    {
+        var loose = GameTypes.SelectMany(t => t.GetFields(Statics).Select(f => (Type: t, Field: f)))
+            .Where(x => typeof(Component).IsAssignableFrom(x.Field.FieldType))
+            .Select(x => $"{x.Type.Name}.{x.Field.Name}")
+            .ToList();
+        Assert.True(loose.Count == 0, "keep these in an InstanceSlot: " + string.Join(", ", loose));
+        Assert.Contains(Slots, s => s.Holder.Name == "ComboEditor");
+
+        Boot(null);
+        var claimed = Slots.Where(s => s.Slot.held != null).Select(s => s.Holder.Name).ToHashSet();
+        PlayTestSong();
+        claimed.UnionWith(Slots.Where(s => Instance(s.Holder) != null).Select(s => s.Holder.Name));
+        Assert.Equal(Slots.Select(s => s.Holder.Name).Order(), claimed.Order());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void Every_single_instance_is_cleared_between_worlds(bool playing, bool byNewWorld)
+    {
+        Boot(null);
+        if (playing) PlayTestSong();
+        Assert.Contains(Slots, s => s.Slot.held != null);
+
+        if (byNewWorld) _ = new World(new ManualClock());
+        else GameStatics.ResetAll();
+
+        Assert.All(Slots, s => Assert.Null(s.Slot.held));
+        Assert.All(Slots, s => Assert.Null(Instance(s.Holder)));
+    }
+
+    private sealed class BrokenWidget : Component
+    {
+        public int updates;
+
+        protected override void Update()
+        {
+            updates++;
+            throw new InvalidOperationException("broken on purpose");
+        }
+    }
+
+    /// <summary>Counts its hooks and its routine's steps, and destroys a given object in its Update.</summary>
+    private sealed class Bystander : Component
+    {
+        public int updates;
+        public int lateUpdates;
+        public int ticks;
+        public GameObject? doomed;
+
+        protected override void Start() => StartCoroutine(Tick());
+
+        protected override void Update()
+        {
+            updates++;
+            World.Destroy(doomed);
+        }
+
+        protected override void LateUpdate() => lateUpdates++;
+
+        private System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                ticks++;
+            }
+        }
+    }
+
+    private (BrokenWidget Broken, Bystander Bystander, GameObject Doomed) AddBrokenWidget()
+    {
+        var broken = _world.CreateObject("Faulty Widget").AddComponent<BrokenWidget>();
+        var doomed = _world.CreateObject("Doomed");
+        var bystander = _world.CreateObject("Bystander").AddComponent<Bystander>();
+        bystander.doomed = doomed;
+        return (broken, bystander, doomed);
+    }
+
+    [Fact]
+    public void A_component_that_throws_every_update_leaves_the_game_running_and_the_player_sees_the_alert()
+    {
+        var lines = new List<(LogLevel Level, string Line)>();
+        Boot(null, (level, line) => lines.Add((level, line)));
+        var alert = AlertUIPanel.instance!;
+        Assert.False(alert.IsShown);
+        var (broken, bystander, doomed) = AddBrokenWidget();
+
+        const int frames = WorldFaults.FramesBeforeSwitchOff + 10;
+        Frames(frames);
+
+        Assert.Equal(WorldFaults.FramesBeforeSwitchOff, broken.updates);
+        Assert.False(broken.enabled);
+        Assert.Equal((frames, frames, frames), (bystander.updates, bystander.lateUpdates, bystander.ticks));
+        Assert.True(doomed.IsDestroyed);
+        Assert.True(alert.IsShown);
+        Assert.Equal(AlertUIPanel.Colored(StringDictionary.PartSwitchedOff, FaultAlerts.Colour), alert.txtContent.text);
+        var fault = Assert.Single(_world.Faults.switchedOff);
+        Assert.True(fault.told);
+        var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Update of BrokenWidget on 'Faulty Widget' failed", error.Line, StringComparison.Ordinal);
+        Assert.Contains("broken on purpose", error.Line, StringComparison.Ordinal);
+
+        alert.OnClickOK();
+        Frames(2);
+        Assert.False(alert.IsShown);
+    }
+
+    [Fact]
+    public void A_part_switched_off_during_play_where_there_is_no_alert_card_is_left_for_the_hosts_notice()
+    {
+        Boot(null, (_, _) => { });
+        PlayTestSong();
+        var (broken, bystander, _) = AddBrokenWidget();
+        Frames(WorldFaults.FramesBeforeSwitchOff + 2);
+
+        Assert.False(broken.enabled);
+        Assert.True(bystander.ticks > WorldFaults.FramesBeforeSwitchOff);
+        Assert.False(Assert.Single(_world.Faults.switchedOff).told);
+        Assert.Equal(InGameScene.Name, _world.Scenes.activeScene?.name);
+    }
 }

@@ -4,7 +4,6 @@ using Movara.Game.Core;
 using Movara.Game.Play.Notes;
 using Movara.Game.Tests.Play;
 using Movara.Game.Ui.InGame;
-using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Tests.Ui;
 
@@ -13,17 +12,8 @@ public sealed class RealPlayHudTests
 {
     private static int[] Every(int from, int step, int count) => [.. Enumerable.Range(0, count).Select(i => from + i * step)];
 
-    private static PlayScenario WithHud()
-    {
-        GameUI.ResetInstance();
-        AlertUIPanel.ResetInstance();
-        var s = new PlayScenario();
-        s.World.Scenes.sceneLoaded += scene =>
-        {
-            if (scene.name == "InGame") InGameHud.Build(s.World);
-        };
-        return s;
-    }
+    // The play scene builds its own HUD.
+    private static PlayScenario WithHud() => new();
 
     [Fact]
     public void A_played_song_fills_the_progress_line_and_opens_the_results_with_its_stars_and_score()

@@ -22,13 +22,17 @@ public static class AnalyzeCommand
             return 2;
         }
         var watch = Stopwatch.StartNew();
-        var load = AudioLoadOperation.LoadFile(args[0]);
-        if (!load.Wait(AudioLoadOperation.DefaultTimeout + TimeSpan.FromSeconds(5)) || load.clip == null)
+        AudioClip clip;
+        try
         {
-            Console.Error.WriteLine($"Cannot analyse \"{args[0]}\": {load.error ?? "decoding did not finish"}");
+            // One mixed-down channel is all the analysis reads: half the memory of the stereo song.
+            clip = AudioDecoder.DecodeFileMono(args[0]);
+        }
+        catch (AudioDecodeException e)
+        {
+            Console.Error.WriteLine($"Cannot analyse \"{args[0]}\": {e.Message}");
             return 1;
         }
-        var clip = load.clip;
         var decodeSeconds = watch.Elapsed.TotalSeconds;
         watch.Restart();
         var analysis = OnsetDetector.Analyze(clip);
@@ -44,5 +48,5 @@ public static class AnalyzeCommand
     }
 
     public static string Format(Onset onset, AudioClip clip) => string.Create(CultureInfo.InvariantCulture,
-        $"{(double)onset.index * AudioClip.SamplesPerFrame / clip.frequency:0.000}\t{onset.index}\t{onset.strength:0.000}\t{onset.rank}");
+        $"{(double)onset.sample / clip.frequency:0.000}\t{onset.index}\t{onset.strength:0.000}\t{onset.rank}");
 }

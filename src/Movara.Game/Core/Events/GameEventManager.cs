@@ -1,4 +1,5 @@
 using Movara.Engine.Events;
+using Movara.Game.Core.Types;
 
 namespace Movara.Game.Core.Events;
 
@@ -27,6 +28,8 @@ public static class GameEventManager
     public static readonly EventInt FingerCutNodeEvent = Add(new EventInt());
     /// <summary>Finger index whose ray hit nothing.</summary>
     public static readonly EventInt RemoveFingerCutNodeEvent = Add(new EventInt());
+    /// <summary>Every cut, judged once; the slice, perfect, great, gift and bomb events follow from it.</summary>
+    public static readonly BroadcastEvent<SliceJudgement> SliceJudgedEvent = Add(new BroadcastEvent<SliceJudgement>());
     /// <summary>Note index of a sliced non-bomb note.</summary>
     public static readonly EventInt PlayerSliceNodeEvent = Add(new EventInt());
     /// <summary>Note index of a perfect slice.</summary>

@@ -25,8 +25,8 @@ public sealed class GameManager : Component
 
     private bool _subscribed;
 
-    public static GameManager? instance => _instance;
-    private static GameManager? _instance;
+    public static GameManager? instance => Slot.instance;
+    private static readonly InstanceSlot<GameManager> Slot = new();
 
     // Set by the scene or the host before play.
     public IGameData? Data { get; set; }
@@ -36,6 +36,12 @@ public sealed class GameManager : Component
     public IGiftStorage? giftStorage { get; set; }
     /// <summary>The song playing in the play scene, if any; that scene sets and clears it.</summary>
     public IPlaybackControl? playback { get; set; }
+    /// <summary>Makes the play stage of the equipped theme.</summary>
+    public IThemeSource? themeSource { get; set; }
+    /// <summary>Parent and position of the play stage; it survives scene loads with the game state.</summary>
+    public Transform? themePlace { get; set; }
+    /// <summary>The current play stage; made at song start, destroyed on the way home.</summary>
+    public GameObject? goTheme { get; private set; }
     /// <summary>Source of today's date for the daily-login badge.</summary>
     public TimeProvider timeProvider { get; set; } = TimeProvider.System;
 
@@ -73,9 +79,6 @@ public sealed class GameManager : Component
 
     public static GameManager? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     public int AskPermissionCount
     {
         get => Store.GetInt(PrefsKey.ASK_PERMISSION_COUNT, 0);
@@ -108,7 +111,7 @@ public sealed class GameManager : Component
     /// <summary>The most stars a player can hold: three per song still in the catalogue.</summary>
     public int AllStarCount => 3 * (Data?.ListSong.Count(s => !s.isRemoveSong) ?? 0);
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: true);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: true);
 
     protected override void OnEnable()
     {
@@ -127,7 +130,7 @@ public sealed class GameManager : Component
     {
         if (_subscribed) Listen(false);
         _subscribed = false;
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     private void Listen(bool on)
@@ -245,11 +248,26 @@ public sealed class GameManager : Component
         giftStorage?.PlayNewSong();
     }
 
+    /// <summary>Replaces the play stage with a fresh one of the theme for play.</summary>
+    public void CreateTheme()
+    {
+        DestroyTheme();
+        if (themeSource == null) return;
+        goTheme = themeSource.CreateTheme(World, themePlace ?? transform);
+    }
+
+    public void DestroyTheme()
+    {
+        if (goTheme != null && !goTheme.IsDestroyed) World.Destroy(goTheme);
+        goTheme = null;
+    }
+
     private void OnPlaySong(int idSong)
     {
         LastSongPlayID = idSong;
         AddLive(-1);
         CreateDataIngame(idSong);
+        CreateTheme();
         ClearData();
         if (IsEndless) endlessInfo = new EndlessInfo();
     }

@@ -14,16 +14,24 @@ namespace Movara.Game.Play.Demo;
 /// <summary>
 /// A built-in player that cuts every note in its direction at its perfect moment through the
 /// real input path: during a swipe it replaces the pointer of the frame the host handed over, as
-/// if the mouse had done it, and it leaves bombs alone. One swipe is four frames: press just behind the aim point, move onto
-/// it, move on (the ray through the aim point cuts here), lift. The aim point is the note's centre, or the nearest point of
-/// its face that nothing nearer covers: a bomb that passed its moment in the same lane hides the centre of the note behind it.
-/// After the song it rubs the slice-reward coin while the coin takes passes (<see cref="RewardSweep"/>).
+/// if the mouse had done it, and it leaves bombs alone. One swipe is three frames: press on the
+/// aim point, move on over the note's face (the movement crosses the note from where it was
+/// pressed, so the cut counts at the press frame's audio time), lift. A note that takes a
+/// resting finger is cut by the press itself. It presses on the engine frame whose audio time is
+/// nearest the planned moment, so it lands perfects at any frame rate. The aim point is the
+/// note's centre, or the nearest point of its face that nothing nearer covers: a bomb that passed
+/// its moment in the same lane hides the centre of the note behind it. After the song it rubs the
+/// slice-reward coin while the coin takes passes (<see cref="RewardSweep"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    private const int SwipeFrames = 4;
+    private const int SwipeFrames = 3;
+    // Aim at the middle of the planned analysis frame: a cut counts by the frame it is heard in.
+    private const double FrameMiddle = 0.5;
     // How far behind and past the centre the swipe runs, as a share of the note's half size on screen.
     private const float Reach = 0.6f;
+    // How far the swipe moves on from the press, as a share of the reach: enough to have a direction.
+    private const float Stroke = 0.5f;
 
     // Points of the note's face tried as aim, nearest the centre first (world units from the centre).
     private static readonly Vector3[] AimPoints = BuildAimPoints();
@@ -31,10 +39,15 @@ public sealed class AutoPlayer : Component
     // Clearance around the aim point, as a share of the swipe's reach, widest first.
     private static readonly float[] Clearances = [0.6f, 0.3f, 0f];
 
+    // Points checked along a swipe's path.
+    private const int PathChecks = 4;
+
     private Node? _target;
     private int _step;
     private Vector2 _direction;
     private Vector3 _aim;
+    private double _span;
+    private double _spanBefore;
     private RewardSweep _reward = null!;
 
     /// <summary>The song clock whose frames the notes are judged on.</summary>
@@ -60,6 +73,7 @@ public sealed class AutoPlayer : Component
         if (camera == null) return;
         if (_reward.Drive(camera, rewardItem)) return;
         if (clock == null) return;
+        (_spanBefore, _span) = (_span, clock.audioFrame - clock.previousAudioFrame);
         if (_target == null) _target = NextTarget();
         if (_target == null || !_target.isInPlay)
         {
@@ -79,21 +93,19 @@ public sealed class AutoPlayer : Component
             if (FindAim(camera, _target, reach) is not { } aim) return;
             _aim = aim;
         }
-        var centre = ToScreen(camera, _target.transform.position + _aim);
         switch (_step)
         {
             case 0:
-                Push(true, centre - _direction * reach);
+                if (_target.type == TypeDirection.All) Push(true, ToScreen(camera, _target.transform.position + _aim));
+                // Pressed where the note will be in the next frame, when the movement is swept.
+                else Push(true, ToScreen(camera, _target.PositionAt(clock.audioFrame + ExpectedSpan()) + _aim));
                 break;
             case 1:
-                Push(true, centre);
-                break;
-            case 2:
-                Push(true, centre + _direction * reach);
+                Push(true, ToScreen(camera, _target.transform.position + _aim) + _direction * (reach * Stroke));
                 swipes++;
                 break;
             default:
-                Push(false, centre);
+                Push(false, ToScreen(camera, _target.transform.position + _aim));
                 break;
         }
         if (++_step < SwipeFrames) return;
@@ -101,14 +113,14 @@ public sealed class AutoPlayer : Component
         _target = null;
     }
 
-    // Pressed so that the cut lands on the planned frame: two frames after the press for a
-    // directed note (it needs the movement), at once for a note that takes a resting finger.
-    private bool IsDue(Node node)
-    {
-        var framesPerUpdate = Time.deltaTime * 30f * node.scaleFrequence;
-        var lead = node.type == TypeDirection.All ? 0 : (int)MathF.Ceiling(2 * framesPerUpdate);
-        return node.isActiveTime && clock!.currentFrame + lead >= node.index + (plan(node) ?? 0);
-    }
+    // The cut counts at the press frame's audio time, so press on the frame nearest the planned
+    // moment: the first whose audio time is within half a frame's span of it.
+    private bool IsDue(Node node) =>
+        node.isActiveTime && clock!.audioFrame + ExpectedSpan() / 2 >= node.index + (plan(node) ?? 0) + FrameMiddle;
+
+    // Audio frames the next engine frame will span: the shorter of the last two, so one stall
+    // does not make it press early.
+    private double ExpectedSpan() => Math.Max(0, Math.Min(_span, _spanBefore));
 
     private Node? NextTarget()
     {
@@ -126,17 +138,16 @@ public sealed class AutoPlayer : Component
     }
 
     // The aim point nearest the centre whose ray meets this note first with the widest clearance
-    // around it (the ray is cast a frame after the move, when a passing bomb has grown on screen),
-    // and whose press point cannot cut another note: a note taking any direction is cut by the
-    // first ray that meets it, so the press point must not meet another of those. None when the
-    // note is hidden everywhere.
+    // around it (the movement is swept a frame after the press, when a passing bomb has grown on
+    // screen), and whose whole swipe meets only this note: every object the movement crosses is
+    // cut, a bomb too. None when the note is hidden everywhere.
     private Vector3? FindAim(Camera camera, Node node, float reach)
     {
         foreach (var clearance in Clearances)
             foreach (var aim in AimPoints)
             {
                 var point = ToScreen(camera, node.transform.position + aim);
-                if (IsClear(camera, point, clearance * reach, node) && PressIsSafe(camera, point - _direction * reach, node)) return aim;
+                if (IsClear(camera, point, clearance * reach, node) && PathIsClear(camera, point, point + _direction * (reach * Stroke), node)) return aim;
             }
         return null;
     }
@@ -153,10 +164,11 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    private bool PressIsSafe(Camera camera, Vector2 press, Node node)
+    private bool PathIsClear(Camera camera, Vector2 from, Vector2 to, Node node)
     {
-        var hit = HitAt(camera, press);
-        return hit == null || hit == node.gameObject || hit.GetComponent<Node>() is not { type: TypeDirection.All };
+        for (var k = 1; k <= PathChecks; k++)
+            if (HitAt(camera, Vector2.Lerp(from, to, (float)k / PathChecks)) != node.gameObject) return false;
+        return true;
     }
 
     private GameObject? HitAt(Camera camera, Vector2 screenPoint) =>

@@ -21,9 +21,7 @@ public sealed class CameraInGame : Component
 
     protected override void Awake() => originPos = transform.position;
 
-    protected override void OnEnable() => GameEventManager.OnSongLoadedFrequency.AddListener(OnSongLoadedFrequency);
-
-    protected override void OnDisable() => GameEventManager.OnSongLoadedFrequency.RemoveListener(OnSongLoadedFrequency);
+    protected override void OnEnable() => Listen(GameEventManager.OnSongLoadedFrequency, OnSongLoadedFrequency);
 
     private void OnSongLoadedFrequency(float frequency)
     {

@@ -11,8 +11,8 @@ namespace Movara.Game.Play.Effects;
 /// </summary>
 public sealed class FXManager : Component
 {
-    public static FXManager? instance => _instance;
-    private static FXManager? _instance;
+    public static FXManager? instance => Slot.instance;
+    private static readonly InstanceSlot<FXManager> Slot = new();
 
     public List<FXSlideInfo> fxSlices { get; } = [];
     public Template? fxLoadingPerfect { get; set; }
@@ -24,18 +24,15 @@ public sealed class FXManager : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
+        if (!Slot.Claim(this, survivesLoads: true)) return;
         World.Scenes.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
-        if (!SingleInstance.Release(this, ref _instance)) return;
+        if (!Slot.Release(this)) return;
         World.Scenes.sceneLoaded -= OnSceneLoaded;
     }
-
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
 
     public Template? GetFxSlice(TypeDirection type) => fxSlices.Find(f => f.type == type)?.fxMain;
 

@@ -13,14 +13,8 @@ public sealed class GoalBeat : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.UpdateZGoalEffectEvent.AddListener(OnUpdateZ);
-        GameEventManager.PlayerSliceNodeEvent.AddListener(OnSliceNode);
-    }
-
-    protected override void OnDisable()
-    {
-        GameEventManager.UpdateZGoalEffectEvent.RemoveListener(OnUpdateZ);
-        GameEventManager.PlayerSliceNodeEvent.RemoveListener(OnSliceNode);
+        Listen(GameEventManager.UpdateZGoalEffectEvent, OnUpdateZ);
+        Listen(GameEventManager.PlayerSliceNodeEvent, OnSliceNode);
     }
 
     private void OnUpdateZ(float z)

@@ -8,9 +8,7 @@ public sealed class PlayFxControl : Component
 {
     public FxPlayer? PlayFx { get; set; }
 
-    protected override void OnEnable() => GameEventManager.OnClickPlay.AddListener(OnClickPlay);
-
-    protected override void OnDisable() => GameEventManager.OnClickPlay.RemoveListener(OnClickPlay);
+    protected override void OnEnable() => Listen(GameEventManager.OnClickPlay, OnClickPlay);
 
     private void OnClickPlay()
     {

@@ -1,33 +1,30 @@
-using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
-using Movara.Engine.Input;
 using Movara.Engine.Pool;
-using Movara.Engine.Randomness;
 using Movara.Engine.Rendering;
-using Movara.Engine.Routines;
 using Movara.Game.Art;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Effects;
+using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
 
 namespace Movara.Game.Play.Notes;
 
 /// <summary>
-/// One sliceable note in flight. It moves towards the player on every fixed step, follows the
-/// playback clock to open and close its windows around its target frame, watches the first two
-/// fingers for a movement in its direction, accepts a cut from the ray caster, judges it and
-/// reports everything through the event hub. It knows none of its listeners.
+/// One sliceable note in flight. It follows the playback clock: its place is a function of the
+/// audio time since it left its spawn point (so a note spawned late, or one living through a long
+/// frame, stands where its time says), and its windows open and close around its target frame.
+/// The ray caster hands it the finger movements that cross it; it takes those in its direction,
+/// judges the moment of the crossing once and reports the judgement through the event hub. It
+/// knows none of its listeners.
 /// </summary>
 public sealed class Node : Component
 {
     public const string PoolNodes = "Nodes";
     public const string PoolFxs = "Fxs";
     public const float BaseSpeed = -8.3f;
-    public const int PerfectFrames = 2;
-    private const int SlowFrameActive = 27;
 
     private IPlaybackClock? _clock;
     private bool _listening;
@@ -41,17 +38,22 @@ public sealed class Node : Component
     public GameObject? goGift { get; set; }
 
     // Timing constants, in analysis frames.
-    public int frameActive { get; private set; } = 18;
-    public int frameShowPerfect { get; set; } = 25;
-    public int frameMaxSpeed { get; set; } = 10;
+    public int frameActive { get; private set; } = NoteWindows.FrameActive;
+    public int frameShowPerfect { get; set; } = NoteWindows.ShowPerfect;
+    public int frameMaxSpeed { get; set; } = NoteWindows.SlowDownAfter;
     public float scaleFrequence { get; private set; } = 1f;
+
+    private Vector3 _spawnPoint;
+    private float _launchSpeed;
 
     // Per life.
     public int index { get; private set; }
     public float speed { get; private set; }
     public int rank { get; private set; }
     public float strength { get; private set; }
+    public int idLane { get; private set; }
     public int indexMove { get; private set; }
+    /// <summary>The frame at which the note leaves its spawn point: its target frame less the look-ahead, however late it was made.</summary>
     public int myFirstFrame { get; private set; }
     public double startLife { get; private set; }
     public bool isGift { get; private set; }
@@ -60,8 +62,6 @@ public sealed class Node : Component
     public bool isShowPerfect { get; private set; }
     public bool isPerfectMoment { get; private set; }
     public bool isSlowDownSpeed { get; private set; }
-    public bool isSwift { get; private set; }
-    public bool isSwift2 { get; private set; }
     public TypeDirection typeSliceAtThisMoment { get; private set; }
     public Transform? shadowLayer { get; set; }
     public FxPerfectLoading? fxPerfectLoading { get; private set; }
@@ -90,23 +90,24 @@ public sealed class Node : Component
         if (_clock == null) throw new InvalidOperationException("A note needs its playback clock before Init.");
         StopListening();
         ApplySkinOnce();
-        // Slower than the base speed: the windows widen so the note stays fair.
-        if (speed > BaseSpeed) frameActive = SlowFrameActive;
+        frameActive = NoteWindows.FrameActiveFor(speed);
         this.scaleFrequence = scaleFrequence;
-        myFirstFrame = _clock.currentFrame;
+        myFirstFrame = index - _clock.targetOffset;
         isActiveTime = false;
-        isSwift = false;
-        isSwift2 = false;
         isShowPerfect = false;
         isPerfectMoment = false;
         isSlowDownSpeed = false;
         isSlice = true;
         GameEventManager.NodeCreateEvent.Invoke(idLane, index);
         indexMove = 0;
+        this.idLane = idLane;
         this.rank = rank;
         this.index = index;
         this.strength = strength;
         this.speed = speed;
+        _launchSpeed = speed;
+        _spawnPoint = transform.localPosition;
+        Place(_clock.audioFrame);
         SetUpGift(isGift);
         startLife = Time.time;
         SpawnEffect(FXManager.instance?.GetGoFxAppearNode(), 0.5f);
@@ -155,23 +156,36 @@ public sealed class Node : Component
         if (sprite != null) skinNode.sprite = sprite;
     }
 
-    protected override void FixedUpdate()
+    /// <summary>Where the note stands (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
+    public Vector3 PositionAt(double audioFrame)
     {
-        if (!_active) return;
         var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        transform.localPosition += forward * (speed * Time.fixedDeltaTime);
+        var local = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, FlightSeconds(audioFrame), SlowDownStart);
+        // Notes are root objects in play; a parent would carry them by its own offset.
+        return transform.position + (local - transform.localPosition);
+    }
+
+    private double FramesPerSecond => _clock is { framesPerSecond: > 0 } c ? c.framesPerSecond : 30.0;
+
+    private double FlightSeconds(double audioFrame) => (audioFrame - myFirstFrame) / FramesPerSecond;
+
+    private double SlowDownStart => frameMaxSpeed / FramesPerSecond;
+
+    private void Place(double audioFrame)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
+        var seconds = FlightSeconds(audioFrame);
+        transform.localPosition = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, seconds, SlowDownStart);
+        speed = NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
+        isSlowDownSpeed = seconds >= SlowDownStart;
     }
 
     private void OnTimingUpdate(int currIndex, float interpolation)
     {
         if (!_active) return;
-        if (!isSlowDownSpeed && currIndex >= myFirstFrame + frameMaxSpeed)
-        {
-            isSlowDownSpeed = true;
-            SpeedDownSmooth(0.5f, 0.5f);
-        }
-        if (!isActiveTime && currIndex + frameActive / 3 >= index) Activate();
-        if (currIndex - 2 * (frameActive / 3) >= index)
+        Place(_clock!.audioFrame);
+        if (!isActiveTime && currIndex + NoteWindows.ActivationLead(frameActive) >= index) Activate();
+        if (currIndex - NoteWindows.Expiry(frameActive) >= index)
         {
             if (!IsBomb()) GameEventManager.PlayerMissnodeEvent.Invoke();
             LeavePlay();
@@ -185,11 +199,7 @@ public sealed class Node : Component
     private void Activate()
     {
         isActiveTime = true;
-        GameEventManager.CutNodeEvent.AddListener(OnCutNode);
         if (!IsBomb()) GameEventManager.NodePerfectMomentEvent.Invoke(index);
-        var fingers = FingerInput.Of(World);
-        fingers.onFingerSet.AddListener(OnFingerSet);
-        fingers.onFingerUp.AddListener(OnFingerUp);
     }
 
     private void StartApproach()
@@ -206,72 +216,75 @@ public sealed class Node : Component
         fxPerfectLoading?.Init(t);
     }
 
-    public void OnFingerSet(Finger finger)
+    /// <summary>
+    /// A finger movement that crossed the note (from the ray caster): a bomb takes any movement,
+    /// an <c>All</c> note even a resting finger, a directed note only a movement in its direction.
+    /// The cut is judged at the moment of the crossing, not at the end of the engine frame.
+    /// </summary>
+    public void OnCut(in FingerSweep sweep)
     {
-        var f = FingerInput.Of(World).IndexOf(finger);
-        if (f is < 0 or > 1) return;
-        var last = finger.lastScreenPosition;
-        var curr = finger.screenPosition;
-        var matched = finger.moved && (type is TypeDirection.Bomb or TypeDirection.All || SwipeRunTime.CheckSwipe(last, curr, type));
-        if (matched) typeSliceAtThisMoment = SwipeRunTime.GetDirection(last, curr);
-        if (f == 0) isSwift = matched; else isSwift2 = matched;
+        if (!isActiveTime || !isSlice || !_active) return;
+        var accepted = type switch
+        {
+            TypeDirection.All => true,
+            TypeDirection.Bomb => sweep.moved,
+            _ => sweep.moved && SwipeRunTime.CheckSwipe(sweep.from, sweep.to, type),
+        };
+        if (!accepted) return;
+        typeSliceAtThisMoment = sweep.moved ? SwipeRunTime.GetDirection(sweep.from, sweep.to) : TypeDirection.All;
+        SlideNode(CrossingFrame(sweep));
     }
 
-    public void OnFingerUp(Finger finger)
+    // A finger pressed this frame has no span: it was nowhere before. Otherwise the crossing lies
+    // between the audio times of the previous and this engine frame.
+    private double CrossingFrame(in FingerSweep sweep)
     {
-        var f = FingerInput.Of(World).IndexOf(finger);
-        if (f == 0) isSwift = false;
-        else if (f == 1) isSwift2 = false;
+        var now = _clock!.audioFrame;
+        if (sweep.pressed) return now;
+        var before = _clock.previousAudioFrame;
+        return before + (now - before) * sweep.fraction;
     }
 
-    public void OnCutNode(string name)
-    {
-        if (name != gameObject.name) return;
-        if (isSwift || isSwift2 || type == TypeDirection.All) SlideNode();
-    }
+    /// <summary>True when the frame being heard now lies within the perfect window.</summary>
+    public bool CheckPerfectSlice() => _clock != null && NoteWindows.IsPerfect(_clock.currentFrame, index);
 
-    public bool CheckPerfectSlice()
-    {
-        var now = _clock?.currentFrame ?? int.MinValue;
-        return index - PerfectFrames <= now && now <= index + PerfectFrames;
-    }
+    /// <summary>Slices the note as if cut now.</summary>
+    public void SlideNode() => SlideNode(_clock?.audioFrame ?? index);
 
-    public void SlideNode()
+    private void SlideNode(double moment)
     {
         if (!isSlice) return;
         isSlice = false;
+        var judgement = Judge(moment);
+        GameEventManager.SliceJudgedEvent.Invoke(judgement);
+        var fx = FXManager.instance;
         if (IsBomb())
         {
             GameEventManager.SlideBombEvent.Invoke();
             GameManager.instance?.soundPlayer?.Play("explode");
-            SpawnEffect(FXManager.instance?.GetFxSlice(TypeDirection.Bomb), 1.0f);
+            SpawnEffect(fx?.GetFxSlice(TypeDirection.Bomb), 1.0f);
         }
         else
         {
             GameEventManager.PlayerSliceNodeEvent.Invoke(index);
-            if (CheckPerfectSlice()) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
+            if (judgement.result == SliceResult.Perfect) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
             else GameEventManager.PlayerSliceGreatEvent.Invoke(index);
             if (isGift) GameEventManager.OnSliceNodeGift.Invoke(index);
             var shown = type == TypeDirection.All ? typeSliceAtThisMoment : type;
-            var fx = FXManager.instance;
             SpawnEffect(fx?.GetFxSlice(shown) ?? fx?.GetFxSlice(TypeDirection.UpRight), 0.5f);
             BurstFragments(fx?.fxFragment, shown);
         }
         LeavePlay();
     }
 
-    public void SpeedDown(float scale) => speed *= scale;
-
-    public void SpeedDownSmooth(float percentDown, float timeSmooth) => StartCoroutine(SlowDown(percentDown, timeSmooth));
-
-    private IEnumerator SlowDown(float percent, float time)
+    // The analysis frame heard at the moment decides; the offset keeps its fraction for feedback.
+    private SliceJudgement Judge(double moment)
     {
-        var steps = Rounding.RoundToInt(time * 10f);
-        for (var i = 0; i < steps; i++)
-        {
-            yield return new WaitForSeconds(0.1f);
-            speed -= speed * percent / steps;
-        }
+        var result = IsBomb() ? SliceResult.Bomb
+            : NoteWindows.IsPerfect((int)Math.Floor(moment), index) ? SliceResult.Perfect
+            : SliceResult.Great;
+        var offset = moment - index;
+        return new SliceJudgement(result, index, idLane, type, offset, offset * 1000.0 / FramesPerSecond);
     }
 
     private void SpawnEffect(Template? template, float life)
@@ -302,11 +315,7 @@ public sealed class Node : Component
     {
         if (!_listening) return;
         _listening = false;
-        GameEventManager.CutNodeEvent.RemoveListener(OnCutNode);
         _clock?.timingUpdate.RemoveListener(OnTimingUpdate);
-        var fingers = FingerInput.Of(World);
-        fingers.onFingerSet.RemoveListener(OnFingerSet);
-        fingers.onFingerUp.RemoveListener(OnFingerUp);
     }
 
     // A note destroyed with its scene must not stay subscribed to the hub.

@@ -11,8 +11,6 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
-using Movara.Game.Play.Notes;
-
 namespace Movara.Game.Play.Notes;
 
 /// <summary>
@@ -34,8 +32,8 @@ public sealed class NoteController : Component, IPlaybackClock
     private Routine? _endRoutine;
     private bool _wired;
 
-    public static NoteController? instance => _instance;
-    private static NoteController? _instance;
+    public static NoteController? instance => Slot.instance;
+    private static readonly InstanceSlot<NoteController> Slot = new();
 
     public AnalysisPlayer? analysisPlayer { get; set; }
     public RhythmEventProvider? eventProvider { get; set; }
@@ -65,15 +63,16 @@ public sealed class NoteController : Component, IPlaybackClock
 
     public BroadcastEvent<int, float> timingUpdate { get; } = new();
     public int currentFrame => analysisPlayer?.currentFrame ?? 0;
+    public double audioFrame { get; private set; }
+    public double previousAudioFrame { get; private set; }
+    public float framesPerSecond => FramesPerSecond * GetScaleFrequency();
+    public int targetOffset => eventProvider?.targetOffset ?? 0;
 
     public static NoteController? GetInstance() => instance;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     private static ModePlay Mode => GameManager.instance?.gameType ?? ModePlay.Normal;
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
     protected override void Start()
     {
@@ -103,7 +102,7 @@ public sealed class NoteController : Component, IPlaybackClock
             eventProvider.TimingUpdate -= OnTimingUpdate;
             eventProvider.Onset -= OnOnset;
         }
-        SingleInstance.Release(this, ref _instance);
+        Slot.Release(this);
     }
 
     private void SetCustomLevel(CustomLevel level) =>
@@ -185,10 +184,15 @@ public sealed class NoteController : Component, IPlaybackClock
 
     private void OnTimingUpdate(int frame, float interpolation)
     {
-        // Notes in flight first; the notes of this update's wave start listening from the next one.
+        // A song started again begins its span at its first update, not where the last run ended.
+        previousAudioFrame = Math.Min(audioFrame, frame + interpolation);
+        audioFrame = frame + interpolation;
+        // Notes in flight first; the notes of this update's waves start listening from the next one.
         timingUpdate.Invoke(frame, interpolation);
-        if (Mode == ModePlay.LocalFile || eventProvider == null) return;
-        song?.CreatePlusNodeNew(GetLanePos(), frame + eventProvider.targetOffset, currSpeedNode);
+        if (Mode == ModePlay.LocalFile || eventProvider == null || song == null) return;
+        // Every entry due by now, each wave on its own chart frame: a long frame spawns late, never merged.
+        var chartFrame = frame + eventProvider.targetOffset;
+        if (song.HasDueEntry(chartFrame)) song.CreatePlusNodeNew(GetLanePos(), chartFrame, currSpeedNode);
     }
 
     /// <summary>Only strong, well-ranked onsets from frame 100 on make notes.</summary>

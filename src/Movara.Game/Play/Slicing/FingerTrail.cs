@@ -42,9 +42,9 @@ public sealed class FingerTrail : Component
     protected override void OnEnable()
     {
         var fingers = FingerInput.Of(World);
-        fingers.onFingerDown.AddListener(OnFingerDown);
-        fingers.onFingerUp.AddListener(OnFingerUp);
-        fingers.onFingerSet.AddListener(OnFingerSet);
+        Listen(fingers.onFingerDown, OnFingerDown);
+        Listen(fingers.onFingerUp, OnFingerUp);
+        Listen(fingers.onFingerSet, OnFingerSet);
         var trail = equippedTrail?.Invoke() ?? PlayEffects.DefaultTrail();
         lineTemplate = trail.line;
         if (fxTrail == null && trail.fxTrail != null)
@@ -59,10 +59,6 @@ public sealed class FingerTrail : Component
 
     protected override void OnDisable()
     {
-        var fingers = FingerInput.Of(World);
-        fingers.onFingerDown.RemoveListener(OnFingerDown);
-        fingers.onFingerUp.RemoveListener(OnFingerUp);
-        fingers.onFingerSet.RemoveListener(OnFingerSet);
         foreach (var trail in _trails.Values) World.Destroy(trail.line.gameObject);
         _trails.Clear();
     }

@@ -57,19 +57,10 @@ public sealed class ItemReward : Component
     protected override void OnEnable()
     {
         var fingers = FingerInput.Of(World);
-        fingers.onFingerSet.AddListener(OnFingerSet);
-        fingers.onFingerUp.AddListener(OnFingerUp);
-        GameEventManager.FingerCutNodeEvent.AddListener(CheckNewSlice);
-        GameEventManager.RemoveFingerCutNodeEvent.AddListener(RemoveFinger);
-    }
-
-    protected override void OnDisable()
-    {
-        var fingers = FingerInput.Of(World);
-        fingers.onFingerSet.RemoveListener(OnFingerSet);
-        fingers.onFingerUp.RemoveListener(OnFingerUp);
-        GameEventManager.FingerCutNodeEvent.RemoveListener(CheckNewSlice);
-        GameEventManager.RemoveFingerCutNodeEvent.RemoveListener(RemoveFinger);
+        Listen(fingers.onFingerSet, OnFingerSet);
+        Listen(fingers.onFingerUp, OnFingerUp);
+        Listen(GameEventManager.FingerCutNodeEvent, CheckNewSlice);
+        Listen(GameEventManager.RemoveFingerCutNodeEvent, RemoveFinger);
     }
 
     /// <summary>Seconds the item stays: one per star plus one, none for a song without a star.</summary>

@@ -15,10 +15,11 @@ namespace Movara.Game.Play.Slicing;
 public sealed class SliceManager : Component
 {
     public const float CutSoundDelay = 3.2f;
+    /// <summary>The cut sound when no slash sound is equipped.</summary>
     public const string CutSound = "originalcut";
 
-    public static SliceManager? instance => _instance;
-    private static SliceManager? _instance;
+    public static SliceManager? instance => Slot.instance;
+    private static readonly InstanceSlot<SliceManager> Slot = new();
 
     /// <summary>Name of the equipped slash sound, refreshed at every song start.</summary>
     public string nameClipCurrent { get; private set; } = "";
@@ -31,7 +32,7 @@ public sealed class SliceManager : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: true)) return;
+        if (!Slot.Claim(this, survivesLoads: true)) return;
         GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
         GameEventManager.NodeCreateEvent.AddListener(OnNodeCreate);
         GameEventManager.BackToHomeEvent.AddListener(OnBackToHome);
@@ -39,16 +40,16 @@ public sealed class SliceManager : Component
 
     protected override void OnDestroy()
     {
-        if (!SingleInstance.Release(this, ref _instance)) return;
+        if (!Slot.Release(this)) return;
         GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
         GameEventManager.NodeCreateEvent.RemoveListener(OnNodeCreate);
         GameEventManager.BackToHomeEvent.RemoveListener(OnBackToHome);
     }
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
-
     private void OnPlaySong(int idSong) => nameClipCurrent = equippedSlashSound?.Invoke() ?? "";
+
+    /// <summary>The equipped slash sound, so the shop's choice is what the player hears.</summary>
+    public string SoundToPlay => string.IsNullOrEmpty(nameClipCurrent) ? CutSound : nameClipCurrent;
 
     private void OnNodeCreate(int lane, int index)
     {
@@ -61,6 +62,6 @@ public sealed class SliceManager : Component
     {
         yield return new WaitForSeconds(CutSoundDelay);
         var game = GameManager.instance;
-        if (game != null && game.GetCurrComboCount() >= 1 && isSoundSlashOn) game.soundPlayer?.Play(CutSound);
+        if (game != null && game.GetCurrComboCount() >= 1 && isSoundSlashOn) game.soundPlayer?.Play(SoundToPlay);
     }
 }

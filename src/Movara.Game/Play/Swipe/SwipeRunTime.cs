@@ -32,12 +32,12 @@ public sealed class SwipeRunTime : Component
         new(0f, 360f, TypeDirection.All),
     ];
 
-    public static SwipeRunTime? instance => _instance;
-    private static SwipeRunTime? _instance;
+    public static SwipeRunTime? instance => Slot.instance;
+    private static readonly InstanceSlot<SwipeRunTime> Slot = new();
 
-    protected override void Awake() => SingleInstance.Claim(this, ref _instance, survivesLoads: false);
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>True when the movement from <paramref name="lastPos"/> to <paramref name="currPos"/> lies in the sector of <paramref name="typeCompare"/>.</summary>
     public static bool CheckSwipe(Vector2 lastPos, Vector2 currPos, TypeDirection typeCompare) =>

@@ -40,7 +40,8 @@ public sealed class GameUI : Component
     private bool _fallbackStarted;
     private float _comboAge = float.MaxValue;
 
-    public static GameUI? instance { get; private set; }
+    private static readonly InstanceSlot<GameUI> Slot = new();
+    public static GameUI? instance => Slot.instance;
 
     public UIText tmpPoint { get; set; } = null!;
     public UIText txtComboCount { get; set; } = null!;
@@ -77,24 +78,21 @@ public sealed class GameUI : Component
     private static ModePlay Mode => Game?.gameType ?? ModePlay.Normal;
     private static bool OpponentMode => Mode is ModePlay.PvP or ModePlay.Champion;
 
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
     protected override void OnEnable()
     {
-        GameEventManager.PlaySongEvent.AddListener(OnPlaySong);
-        GameEventManager.PlayerSlicePerfectEvent.AddListener(OnSlice);
-        GameEventManager.PlayerSliceGreatEvent.AddListener(OnSlice);
-        GameEventManager.PlayerMissnodeEvent.AddListener(OnMiss);
-        GameEventManager.SlideBombEvent.AddListener(OnBomb);
-        GameEventManager.RatePointChangeEvent.AddListener(UpdateRatePoint);
-        GameEventManager.ComboRewardEvent.AddListener(OnComboReward);
-        GameEventManager.OnGotPointGift.AddListener(OnGotPointGift);
-        GameEventManager.EndlessGameOverEvent.AddListener(OnEndlessGameOver);
-        GameEventManager.OnClickBackButtonEvent.AddListener(OnClickPause);
-        GameEventManager.SongEndedEvent.AddListener(OnEndSong);
+        Listen(GameEventManager.PlaySongEvent, OnPlaySong);
+        Listen(GameEventManager.PlayerSlicePerfectEvent, OnSlice);
+        Listen(GameEventManager.PlayerSliceGreatEvent, OnSlice);
+        Listen(GameEventManager.PlayerMissnodeEvent, OnMiss);
+        Listen(GameEventManager.SlideBombEvent, OnBomb);
+        Listen(GameEventManager.RatePointChangeEvent, UpdateRatePoint);
+        Listen(GameEventManager.ComboRewardEvent, OnComboReward);
+        Listen(GameEventManager.OnGotPointGift, OnGotPointGift);
+        Listen(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver);
+        Listen(GameEventManager.OnClickBackButtonEvent, OnClickPause);
+        Listen(GameEventManager.SongEndedEvent, OnEndSong);
         if (Mode != ModePlay.Normal)
             foreach (var go in otherStars) go.SetActive(false);
         ItemBigSliceReward?.gameObject.SetActive(false);
@@ -107,7 +105,7 @@ public sealed class GameUI : Component
         var game = Game;
         currSongTitle = game?.gameType == ModePlay.LocalFile ? game.TitleCurrMyMusicSong : game?.songInfo?.title ?? "";
         // A playback left by an earlier play scene belongs to a controller that is gone.
-        if (game != null && NoteController.GetInstance() is { IsDestroyed: false } controller && controller.World == World
+        if (game != null && NoteController.GetInstance() is { } controller
             && (game.playback == null || game.playback is SongPlayback old && old.controller != controller))
             game.playback = new SongPlayback(controller);
         ListenToTiming();
@@ -122,27 +120,17 @@ public sealed class GameUI : Component
 
     protected override void OnDisable()
     {
-        GameEventManager.PlaySongEvent.RemoveListener(OnPlaySong);
-        GameEventManager.PlayerSlicePerfectEvent.RemoveListener(OnSlice);
-        GameEventManager.PlayerSliceGreatEvent.RemoveListener(OnSlice);
-        GameEventManager.PlayerMissnodeEvent.RemoveListener(OnMiss);
-        GameEventManager.SlideBombEvent.RemoveListener(OnBomb);
-        GameEventManager.RatePointChangeEvent.RemoveListener(UpdateRatePoint);
-        GameEventManager.ComboRewardEvent.RemoveListener(OnComboReward);
-        GameEventManager.OnGotPointGift.RemoveListener(OnGotPointGift);
-        GameEventManager.EndlessGameOverEvent.RemoveListener(OnEndlessGameOver);
-        GameEventManager.OnClickBackButtonEvent.RemoveListener(OnClickPause);
-        GameEventManager.SongEndedEvent.RemoveListener(OnEndSong);
         _timingSource?.timingUpdate.RemoveListener(OnTimingUpdate);
         _timingSource = null;
     }
 
     protected override void OnDestroy()
     {
+        // A copy that lost the slot leaves the running HUD's playback alone.
+        if (!Slot.Release(this)) return;
         var game = Game;
         // The note controller goes with this scene.
         if (game?.playback is SongPlayback) game.playback = null;
-        if (instance == this) instance = null;
     }
 
     // The song's player may arrive after the HUD; listen as soon as it is there.

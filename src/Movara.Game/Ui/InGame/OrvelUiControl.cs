@@ -48,31 +48,17 @@ public sealed class OrvelUiControl : Component
     protected override void OnEnable()
     {
         NUMFX.Play();
-        GameEventManager.RatePointChangeEvent.AddListener(OnRateChange);
-        GameEventManager.PlayerSlicePerfectEvent.AddListener(OnPerfect);
-        GameEventManager.PlayerSliceGreatEvent.AddListener(OnGreat);
-        GameEventManager.PlayerMissnodeEvent.AddListener(OnMiss);
-        GameEventManager.SlideBombEvent.AddListener(OnBomb);
-        GameEventManager.ComboRewardEvent.AddListener(OnComboRewardSound);
-        GameEventManager.ComboRewardEvent.AddListener(OnComboRewardEffect);
-        GameEventManager.AlertEndGameReward.AddListener(OnEndGameReward);
-        GameEventManager.SongEndedFase2Event.AddListener(OnSongEndedFase2);
-        GameEventManager.OffEffectEvent.AddListener(OffEffect);
+        Listen(GameEventManager.RatePointChangeEvent, OnRateChange);
+        Listen(GameEventManager.PlayerSlicePerfectEvent, OnPerfect);
+        Listen(GameEventManager.PlayerSliceGreatEvent, OnGreat);
+        Listen(GameEventManager.PlayerMissnodeEvent, OnMiss);
+        Listen(GameEventManager.SlideBombEvent, OnBomb);
+        Listen(GameEventManager.ComboRewardEvent, OnComboRewardSound);
+        Listen(GameEventManager.ComboRewardEvent, OnComboRewardEffect);
+        Listen(GameEventManager.AlertEndGameReward, OnEndGameReward);
+        Listen(GameEventManager.SongEndedFase2Event, OnSongEndedFase2);
+        Listen(GameEventManager.OffEffectEvent, OffEffect);
         if (!HighEffects) OffEffect();
-    }
-
-    protected override void OnDisable()
-    {
-        GameEventManager.RatePointChangeEvent.RemoveListener(OnRateChange);
-        GameEventManager.PlayerSlicePerfectEvent.RemoveListener(OnPerfect);
-        GameEventManager.PlayerSliceGreatEvent.RemoveListener(OnGreat);
-        GameEventManager.PlayerMissnodeEvent.RemoveListener(OnMiss);
-        GameEventManager.SlideBombEvent.RemoveListener(OnBomb);
-        GameEventManager.ComboRewardEvent.RemoveListener(OnComboRewardSound);
-        GameEventManager.ComboRewardEvent.RemoveListener(OnComboRewardEffect);
-        GameEventManager.AlertEndGameReward.RemoveListener(OnEndGameReward);
-        GameEventManager.SongEndedFase2Event.RemoveListener(OnSongEndedFase2);
-        GameEventManager.OffEffectEvent.RemoveListener(OffEffect);
     }
 
     protected override void Start() => RadarImage.fillAmount = 0;

@@ -111,14 +111,13 @@ public sealed class PauseUI : PanelCore
     {
         base.OnEnable();
         pnlButtons.transform.localScale = Vector3.One;
-        GameEventManager.ClickNextSong.AddListener(PlayerNextSong);
+        Listen(GameEventManager.ClickNextSong, PlayerNextSong);
         AdsManager.GetInstance()?.ShowRectBanner();
         Init();
     }
 
     protected override void OnDisable()
     {
-        GameEventManager.ClickNextSong.RemoveListener(PlayerNextSong);
         AdsManager.GetInstance()?.HideRectBanner();
     }
 

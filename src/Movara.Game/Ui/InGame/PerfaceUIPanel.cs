@@ -27,9 +27,7 @@ public sealed class PerfaceUIPanel : Component
         return rect.gameObject.AddComponent<PerfaceUIPanel>();
     }
 
-    protected override void OnEnable() => GameEventManager.ActiveSlideEvent.AddListener(OnActiveSlide);
-
-    protected override void OnDisable() => GameEventManager.ActiveSlideEvent.RemoveListener(OnActiveSlide);
+    protected override void OnEnable() => Listen(GameEventManager.ActiveSlideEvent, OnActiveSlide);
 
     private void OnActiveSlide(float time, int index)
     {

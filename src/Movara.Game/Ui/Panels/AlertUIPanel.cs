@@ -19,8 +19,8 @@ public sealed class AlertUIPanel : PanelCore
     public const string DefaultTitle = "Alert";
     public const string UnlockTitle = "Unlock";
 
-    public static AlertUIPanel? instance => _instance;
-    private static AlertUIPanel? _instance;
+    public static AlertUIPanel? instance => Slot.instance;
+    private static readonly InstanceSlot<AlertUIPanel> Slot = new();
 
     public UIText txtTitle { get; private set; } = null!;
     public UIText txtContent { get; private set; } = null!;
@@ -35,9 +35,6 @@ public sealed class AlertUIPanel : PanelCore
     public Action<bool>? action => _answers.Pending;
 
     private AnswerButtons _answers = null!;
-
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>Builds the alert under a canvas; build it last so it draws over every other panel.</summary>
     public static AlertUIPanel Create(Transform parent)
@@ -75,11 +72,11 @@ public sealed class AlertUIPanel : PanelCore
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, ref _instance, survivesLoads: false)) return;
+        if (!Slot.Claim(this, survivesLoads: false)) return;
         Hide();
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(this, ref _instance);
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void ShowText(string content, Action<bool>? action, bool isCancel, string color) =>
         Open(DefaultTitle, content, action, isCancel, color, 0, null, null);

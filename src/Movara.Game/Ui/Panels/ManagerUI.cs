@@ -10,7 +10,8 @@ namespace Movara.Game.Ui.Panels;
 /// </summary>
 public sealed class ManagerUI : Component
 {
-    public static ManagerUI? instance { get; private set; }
+    private static readonly InstanceSlot<ManagerUI> Slot = new();
+    public static ManagerUI? instance => Slot.instance;
 
     public List<PanelCore> Panels { get; } = [];
     public PanelCore? currPanel { get; private set; }
@@ -21,9 +22,6 @@ public sealed class ManagerUI : Component
     public Action<string>? log { get; set; }
 
     private GameLog Log => GameLog.Of(World, log);
-
-    /// <summary>Forgets the instance (tests, or a fresh world in the same process).</summary>
-    public static void ResetInstance() => instance = null;
 
     /// <summary>Takes the scene's panels, hides them all and pushes the first full panel.</summary>
     public void Init(IEnumerable<PanelCore> panels, string? firstPanel)
@@ -37,19 +35,11 @@ public sealed class ManagerUI : Component
         if (firstPanel != null) PushPanel(firstPanel);
     }
 
-    protected override void Awake()
-    {
-        if (instance == null || instance.IsDestroyed) instance = this;
-    }
+    protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
-    protected override void OnEnable() => GameEventManager.OnClickBackButtonEvent.AddListener(OnBackKey);
+    protected override void OnEnable() => Listen(GameEventManager.OnClickBackButtonEvent, OnBackKey);
 
-    protected override void OnDisable() => GameEventManager.OnClickBackButtonEvent.RemoveListener(OnBackKey);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public PanelCore? GetPanelByName(string name)
     {

@@ -118,8 +118,8 @@ public sealed class EndGameUI : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.OnRewardVideoSkippedEvent.AddListener(OnSkipVideoReward);
-        GameEventManager.ClickNextSong.AddListener(PlayerNextSong);
+        Listen(GameEventManager.OnRewardVideoSkippedEvent, OnSkipVideoReward);
+        Listen(GameEventManager.ClickNextSong, PlayerNextSong);
         ShowNextSong(true);
         var game = GameManager.GetInstance();
         SoundManager.GetInstance()?.OnPlaySound(SoundIds.ScoreUp);
@@ -140,8 +140,6 @@ public sealed class EndGameUI : Component
 
     protected override void OnDisable()
     {
-        GameEventManager.OnRewardVideoSkippedEvent.RemoveListener(OnSkipVideoReward);
-        GameEventManager.ClickNextSong.RemoveListener(PlayerNextSong);
         ShowNextSong(false);
     }
 
