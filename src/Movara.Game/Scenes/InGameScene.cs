@@ -108,7 +108,8 @@ public static class InGameScene
         controller.analysisPlayer = player;
         controller.eventProvider = provider;
         controller.song = setup.song;
-        controller.clip = setup.clip;
+        // An own song was decoded by the importer before its life was spent.
+        controller.clip = setup.clip ?? (GameManager.instance?.gameType == ModePlay.LocalFile ? MusicImporter.instance?.importClip : null);
         controller.nodes.AddRange(NodeTemplates.CreateAll());
         for (var lane = 0; lane < 9; lane++)
         {
