@@ -6,7 +6,8 @@ namespace Movara.Tools.Analyze.Scoring;
 /// <summary>
 /// The notes the game made for a clip against the clip's truth: how many land within
 /// <see cref="FrameTolerance"/> analysis frames of a note start (a swell anywhere from its start to its
-/// full level), and which whole seconds have a clear onset on every beat yet no note. Seconds before the
+/// full level), and which whole seconds have a clear onset on every beat yet no note (within the same
+/// frame tolerance of the second). Seconds before the
 /// game's first note frame and the clip's last second are not judged.
 /// </summary>
 public sealed record OwnChartScore(int Notes, int Waves, int OnOnset, int BeatSeconds, IReadOnlyList<int> BareSeconds)
@@ -38,7 +39,8 @@ public sealed record OwnChartScore(int Notes, int Waves, int OnOnset, int BeatSe
             var beats = clip.Beats.Where(b => b >= second && b < second + 1).ToList();
             if (beats.Count == 0 || !beats.All(b => clip.Truth.Any(t => Math.Abs(t - b) <= BeatToleranceSeconds))) continue;
             beatSeconds++;
-            if (!notes.Any(n => n.seconds >= second && n.seconds < second + 1)) bare.Add(second);
+            // A note is due on its frame's start: a beat just inside the second may get a note in the frame before it.
+            if (!notes.Any(n => n.frame >= Frame(second) - FrameTolerance && n.frame < Frame(second + 1) + FrameTolerance)) bare.Add(second);
         }
         return new OwnChartScore(notes.Count, notes.Select(n => n.frame).Distinct().Count(), onOnset, beatSeconds, bare);
     }
