@@ -96,7 +96,11 @@ public static class InGameScene
         var shadowLayer = world.CreateObject("ShadowLayer");
         shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
         BuildGoal(world, camera);
-        world.CreateObject("FingerTrail").AddComponent<FingerTrail>().equippedTrail = GameInstall.Look.Trail;
+        // Built inactive: the trail reads the equipped blade when it wakes.
+        var trail = world.CreateObject("FingerTrail");
+        trail.SetActive(false);
+        trail.AddComponent<FingerTrail>().equippedTrail = GameInstall.Look.Trail;
+        trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
