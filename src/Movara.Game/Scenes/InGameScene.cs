@@ -99,7 +99,7 @@ public static class InGameScene
         // Built inactive: the trail reads the equipped blade when it wakes.
         var trail = world.CreateObject("FingerTrail");
         trail.SetActive(false);
-        trail.AddComponent<FingerTrail>().equippedTrail = GameInstall.Look.Trail;
+        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
         trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
@@ -143,11 +143,11 @@ public static class InGameScene
         if (FXManager.instance == null)
         {
             var fx = world.CreateObject("FXManager").AddComponent<FXManager>();
-            fx.equippedSkin = GameInstall.Look.Skin;
-            PlayEffects.Configure(fx, GameInstall.Look.Skin());
+            fx.equippedSkin = EquippedLook.Of(world).Skin;
+            PlayEffects.Configure(fx, EquippedLook.Of(world).Skin());
         }
         if (SliceManager.instance == null)
-            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = GameInstall.Look.SlashSound;
+            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = EquippedLook.Of(world).SlashSound;
         if (ComboManager.instance == null)
         {
             var go = world.CreateObject("ComboManager");

@@ -180,7 +180,7 @@ public sealed class BootedGameTests : IDisposable
         Assert.Equal(EquipmentEffects.Trail(data.GetFingerTrail()!).line.Instantiate(_world, "Expected").GetComponent<LineRenderer>()!.endColor, line.endColor);
         Assert.Equal(Sakura, data.GetFingerTrail()!.id);
         Assert.Equal(Honeycomb, data.GetNodeSkin()!.id);
-        Assert.Same(GameInstall.Look.Skin(), FXManager.instance!.GetSkin());
+        Assert.Same(EquippedLook.Of(_world).Skin(), FXManager.instance!.GetSkin());
         Assert.Equal(DeepOcean, data.GetCurrTheme()!.id);
         Assert.NotNull(GameManager.GetInstance()!.goTheme);
     }
