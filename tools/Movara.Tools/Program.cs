@@ -2,6 +2,7 @@ using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
 using Movara.Tools.Fuzz;
+using Movara.Tools.OwnCharts;
 
 namespace Movara.Tools;
 
@@ -12,8 +13,10 @@ public static class Program
     {
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
         ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
+        ["own-chart-bench"] = (OwnChartBenchCommand.Run, OwnChartBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
+        ["chart"] = (ChartCommand.Run, ChartCommand.Usage),
         ["fuzz"] = (FuzzCommand.Run, FuzzCommand.Usage),
         ["fuzz-worker"] = (FuzzWorker.Run, FuzzWorker.Usage),
     };

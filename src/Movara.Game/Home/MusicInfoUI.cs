@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
+using Movara.Engine.Rendering;
 using Movara.Engine.Routines;
 using Movara.Engine.Storage;
 using Movara.Engine.UI;
@@ -31,8 +32,6 @@ public sealed class MusicInfoUI : Component
     public GameObject goAlertDailyLogin = null!, goAlertQuest = null!;
     public string bgClip = "home";
     public string bgPvpClip = "pvp";
-    /// <summary>The equipped avatar's sprite; null shows the plain badge with the name's initial.</summary>
-    public string? avatarSprite;
     public float fadeTime = 2f;
     public float timeUpdate = 1f;
 
@@ -59,7 +58,7 @@ public sealed class MusicInfoUI : Component
 
     protected override void OnEnable()
     {
-        imgAvata.sprite = avatarSprite;
+        RefreshAvatar();
         Services.Music.PlayBackground(bgClip);
         Listen(GameEventManager.BGMusicPVP, OnBackgroundPvp);
         Listen(GameEventManager.OnLoadTestMusicFinish, OnLoadTestMusicFinish);
@@ -153,7 +152,13 @@ public sealed class MusicInfoUI : Component
 
     private void OnBackgroundPvp(bool pvp) => Services.Music.PlayBackground(pvp ? bgPvpClip : bgClip);
 
-    private void RefreshAvatar() => imgAvata.sprite = avatarSprite;
+    // Without an avatar the plain badge with the name's initial shows through.
+    private void RefreshAvatar()
+    {
+        var avatar = DataManager.instance?.GetAvatar();
+        imgAvata.sprite = avatar?.icon;
+        imgAvata.color = avatar == null ? Color4.Clear : Color4.White;
+    }
 
     private void OnChangedName(string name)
     {

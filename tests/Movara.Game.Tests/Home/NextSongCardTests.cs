@@ -100,11 +100,7 @@ public sealed class NextSongCardTests : IDisposable
     [Fact]
     public void Next_without_a_life_asks_for_lives_and_starts_nothing()
     {
-        EnterPlay();
-        ShowCard();
-        _home.Song(3).Unlock = true;
-        GameEventManager.CollectNewSongEvent.Invoke(3);
-        _home.Lives.Live = 0;
+        ShowPlayableCardWithoutLives();
         Card.goNext.Click();
         Assert.Equal("Need More Life .", _home.Popups.Alerts[^1].Text);
         _home.Seconds(1);
@@ -128,11 +124,7 @@ public sealed class NextSongCardTests : IDisposable
     public void In_the_play_scene_asking_for_lives_goes_home_and_opens_the_lives_panel_there()
     {
         var sceneAlert = WithSceneAlert();
-        EnterPlay();
-        ShowCard();
-        _home.Song(3).Unlock = true;
-        GameEventManager.CollectNewSongEvent.Invoke(3);
-        _home.Lives.Live = 0;
+        ShowPlayableCardWithoutLives();
 
         Card.goNext.Click();
         Assert.Contains("Need More Life", sceneAlert().txtContent.text);
@@ -164,6 +156,16 @@ public sealed class NextSongCardTests : IDisposable
             _card.alertInGame = sceneAlert;
         };
         return () => sceneAlert!;
+    }
+
+    // The results with the next song unlocked, and no life left to start it.
+    private void ShowPlayableCardWithoutLives()
+    {
+        EnterPlay();
+        ShowCard();
+        _home.Song(3).Unlock = true;
+        GameEventManager.CollectNewSongEvent.Invoke(3);
+        _home.Lives.Live = 0;
     }
 
     private void ShowCard()

@@ -1,4 +1,7 @@
+using Movara.Audio.Decoding;
+using Movara.Game.Chart;
 using Movara.Game.Core.Types;
+using Movara.Game.Play.Notes;
 
 namespace Movara.Game.Tests.Play;
 
@@ -56,5 +59,28 @@ public class FrameRateTests
         Assert.Equal(Chart, run.Waves); // each entry its own wave, on its own frame
         Assert.Equal(steady.Counts, run.Counts);
         Assert.Empty(run.GreatNotes); // the second note of a row too
+    }
+
+    /// <summary>
+    /// A shipped song under a busy machine: every frame takes its rate's time plus a random extra
+    /// of up to <paramref name="jitterSeconds"/>. Every wave is still judged perfect.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 0.04)]
+    [InlineData(30, 0.03)]
+    [InlineData(20, 0.03)]
+    public void A_shipped_song_keeps_every_wave_perfect_on_uneven_frames(int fps, double jitterSeconds)
+    {
+        var item = ShippedCatalogue.Load(_ => { }).ListSong.Single(song => song.title == "Neon Drive.mp3");
+        var clip = AudioDecoder.DecodeFile(ShippedCatalogue.AudioPath(item));
+        var entries = new SongNodeData(item.songInfo.txtAssetSignNode!).GetListNodeCount();
+        var jitter = new Random(5);
+        using var s = new PlayScenario();
+        s.frameSeconds = 1.0 / fps;
+        s.stall = _ => jitter.NextDouble() * jitterSeconds;
+        s.Start(item, clip);
+        s.PlayToEnd(clip.lengthSeconds + NoteController.StartDelay + NoteController.EndDelay + 1);
+
+        Assert.Equal((entries, 0, 0, 0), (s.Game.countPerfect, s.Game.countGreat, s.Misses, s.Bombs));
     }
 }

@@ -7,20 +7,29 @@ using Movara.Audio.Encoding;
 using Movara.Engine.Storage;
 using Movara.Game.Catalogue;
 using Movara.Game.Chart;
+using Movara.Game.Import;
+using Movara.Game.Shop;
 
 namespace Movara.Tools.Fuzz;
 
 /// <summary>The readers of outside bytes the game has, each with its seeds made from real files.</summary>
 internal static class FuzzTargets
 {
+    private static readonly string[] Json =
+        ["null", "-1", "0", "1e400", "-1e30", "2147483648", "\"\"", "\"..\"", "\".mp3\"", "{}", "[]", "[null]", "true", "\"\\u0000\"", ",", ":", "\"id\":"];
+    // Above the list: static fields are set in the order they are written.
+
     public static readonly IReadOnlyList<FuzzTarget> All =
     [
         new("wav", dir => Wavs(dir, "wav"), DecodeAndAnalyse, e => e is AudioDecodeException),
         new("mp3", Mp3s, DecodeAndAnalyse, e => e is AudioDecodeException),
         new("ogg", Oggs, DecodeAndAnalyse, e => e is AudioDecodeException, SealOggPages),
-        new("chart", Charts, ReadChart, _ => false),
-        new("catalogue", Catalogues, ReadCatalogue, _ => false),
+        new("chart", Charts, ReadChart, _ => false, Tokens: [",", ",,", "-1", "2147483648", "99999999999", "x", "\n", " ", "Slow", "Easy"]),
+        new("catalogue", Catalogues, ReadCatalogue, _ => false, Tokens: Json),
         new("store", Stores, ReadStore, _ => false),
+        new("id3", Tags, ReadTags, _ => false),
+        new("localsongs", LocalSongs, ReadLocalSongs, _ => false, Tokens: Json),
+        new("equipment", Equipment, ReadEquipment, _ => false, Tokens: Json),
     ];
 
     public static FuzzTarget? Find(string name) => All.FirstOrDefault(t => t.Name == name);
@@ -56,6 +65,31 @@ internal static class FuzzTargets
         _ = store.GetInt("p_gold") + store.GetString("p_name").Length;
         store.SetInt("p_gold", 1);
         store.Problems.TakeNew();
+    }
+
+    private static void ReadTags(byte[] input, string scratch)
+    {
+        using var stream = new MemoryStream(input, writable: false);
+        foreach (var text in SongTags.Read(stream)) _ = text.Length;
+    }
+
+    /// <summary>The local song list as the store holds it, read and then used the way the screens use it.</summary>
+    private static void ReadLocalSongs(byte[] input, string scratch)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(HandleJson.LOCAL_SONG_SAVE, Encoding.UTF8.GetString(input));
+        var list = new HandleJson(store, _ => { });
+        foreach (var song in list.GetListLocalSong()) _ = song.ShownTitle().Length + LocalItemInfo.PathOf(song.url).Length;
+        HandleJson.CheckDuplicate(list.GetListLocalSong(), new LocalItemInfo { title = "Fuzz" });
+        list.UpdateNewScoreMyMusicSong(100, 2, "file:///music/a.mp3");
+    }
+
+    private static void ReadEquipment(byte[] input, string scratch)
+    {
+        Directory.CreateDirectory(scratch);
+        var path = Path.Combine(scratch, "equipment.json");
+        File.WriteAllBytes(path, input);
+        foreach (var item in EquipmentData.Load(path, _ => { }).All) _ = item.GetHashCode();
     }
 
     /// <summary>Gives every whole page a fresh checksum, so the changes reach the headers behind it.</summary>
@@ -113,6 +147,40 @@ internal static class FuzzTargets
         foreach (var wav in Wavs(source, "src"))
             Run("sox", wav, "-C", "0", Path.Combine(dir, Path.GetFileNameWithoutExtension(wav) + ".ogg"));
         Directory.Delete(source, recursive: true);
+    }
+
+    private static void Tags(string dir)
+    {
+        var source = Path.Combine(dir, "source");
+        foreach (var wav in Wavs(source, "src").Take(1))
+        {
+            Run("lame", "--quiet", "-b", "24", "--tt", "A Title", "--ta", "An Artist", "--id3v1-only", wav, Path.Combine(dir, "v1.mp3"));
+            Run("lame", "--quiet", "-b", "24", "--tt", "A Title", "--ta", "An Artist", "--id3v2-only", wav, Path.Combine(dir, "v2.mp3"));
+        }
+        Directory.Delete(source, recursive: true);
+        // Only the tags matter: keep the head and the tail of each file.
+        foreach (var file in Directory.GetFiles(dir))
+        {
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, bytes.Length <= 4096 ? bytes : [.. bytes[..2048], .. bytes[^2048..]]);
+        }
+    }
+
+    private static void LocalSongs(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var songs = new List<LocalItemInfo>
+        {
+            new() { title = "First Song", url = LocalItemInfo.UrlOf("/music/a.mp3"), point = 12000, star = 2 },
+            new() { title = "Second\0\0", url = LocalItemInfo.UrlOf("/music/b c.wav"), point = 0, star = 0 },
+        };
+        File.WriteAllText(Path.Combine(dir, "localsongsdata.json"), System.Text.Json.JsonSerializer.Serialize(songs));
+    }
+
+    private static void Equipment(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        File.Copy(Path.Combine(Assets(), "data", "equipment.json"), Path.Combine(dir, "equipment.json"));
     }
 
     private static void Charts(string dir)

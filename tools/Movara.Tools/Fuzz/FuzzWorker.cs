@@ -26,7 +26,7 @@ internal static class FuzzWorker
         var current = args[2];
         var findings = args[3];
         var scratch = Path.Combine(Path.GetDirectoryName(current)!, $"scratch-{seed}");
-        var mutator = new Mutator(seeds, seed);
+        var mutator = new Mutator(seeds, seed, target.Tokens?.Select(System.Text.Encoding.UTF8.GetBytes).ToList());
         var output = Console.Out;
         for (long n = 0; ; n++)
         {

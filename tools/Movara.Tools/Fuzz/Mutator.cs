@@ -2,9 +2,10 @@ namespace Movara.Tools.Fuzz;
 
 /// <summary>
 /// Makes hostile variants of real seed files: flipped bits, odd bytes and integers where headers
-/// keep their counts, cut, doubled and inserted runs, splices of two seeds. Deterministic per seed.
+/// keep their counts, cut, doubled and inserted runs, splices of two seeds, and for text formats
+/// the format's own tokens. Deterministic per seed.
 /// </summary>
-internal sealed class Mutator(IReadOnlyList<byte[]> seeds, int seed)
+internal sealed class Mutator(IReadOnlyList<byte[]> seeds, int seed, IReadOnlyList<byte[]>? tokens = null)
 {
     private static readonly byte[] OddBytes = [0x00, 0x01, 0x7F, 0x80, 0xFF, 0xFE, 0x10, 0x40];
     private static readonly uint[] OddInts = [0, 1, 2, 0x7F, 0x80, 0xFF, 0x100, 0x7FFF, 0x8000, 0xFFFF, 0x7FFFFFFF, 0x80000000, 0xFFFFFFFF, 44100, 8000];
@@ -29,7 +30,7 @@ internal sealed class Mutator(IReadOnlyList<byte[]> seeds, int seed)
             return;
         }
         var at = Position(data.Count);
-        switch (_random.Next(9))
+        switch (_random.Next(tokens == null ? 9 : 11))
         {
             case 0: data[at] ^= (byte)(1 << _random.Next(8)); break;
             case 1: data[at] = (byte)_random.Next(256); break;
@@ -52,6 +53,8 @@ internal sealed class Mutator(IReadOnlyList<byte[]> seeds, int seed)
                 data.InsertRange(at, noise);
                 break;
             case 7: data.RemoveRange(at, data.Count - at); break;
+            case 9: data.InsertRange(at, tokens![_random.Next(tokens.Count)]); break;
+            case 10: ReplaceValue(data, tokens![_random.Next(tokens.Count)]); break;
             default:
                 var other = seeds[_random.Next(seeds.Count)];
                 var from = _random.Next(other.Length);
@@ -59,6 +62,18 @@ internal sealed class Mutator(IReadOnlyList<byte[]> seeds, int seed)
                 data.AddRange(other.AsSpan(from).ToArray());
                 break;
         }
+    }
+
+    /// <summary>A token in place of the value after a ":" (a title made null, a number a string), so the text stays well formed.</summary>
+    private void ReplaceValue(List<byte> data, byte[] token)
+    {
+        var colon = data.IndexOf((byte)':', Position(data.Count));
+        if (colon < 0) colon = data.IndexOf((byte)':');
+        if (colon < 0) return;
+        var end = colon + 1;
+        while (end < data.Count && data[end] is not ((byte)',' or (byte)'}' or (byte)']')) end++;
+        data.RemoveRange(colon + 1, end - colon - 1);
+        data.InsertRange(colon + 1, token);
     }
 
     // Headers live at the start: half the changes land in the first 256 bytes.
