@@ -10,7 +10,7 @@ minutes=${1:-10}
 work=${2:-/tmp/movara-fuzz}
 shift $(( $# < 2 ? $# : 2 ))
 targets=("$@")
-((${#targets[@]})) || targets=(wav mp3 ogg chart catalogue store)
+((${#targets[@]})) || targets=(wav mp3 ogg id3 chart catalogue localsongs equipment store)
 parallel=${FUZZ_PARALLEL:-3}
 
 for tool in lame sox; do
