@@ -83,7 +83,6 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
-        world.Services.Set(store.Problems);
         var quit = new ApplicationQuit();
         world.Services.Set(quit);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");

@@ -22,6 +22,8 @@ public static class GameBoot
         if (log != null) world.Services.Set(log);
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
+        // The home screen tells the player what went wrong with the saved progress.
+        if (store is SqliteKeyValueStore file) world.Services.Set(file.Problems);
         world.Services.Set(new CatalogueSource(options.bucketUrl));
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes, options.autoplay);
