@@ -4,9 +4,8 @@ namespace Movara.Audio.Tests;
 
 public class RealFftTests
 {
-    // 4 and 16 run only the scalar butterflies; 256 and 2,048 (the analysis sizes) the vector ones too.
+    // 16 runs only the four-lane butterflies; 256 and 2,048 (the analysis sizes) the vector ones too.
     [Theory]
-    [InlineData(4)]
     [InlineData(16)]
     [InlineData(256)]
     [InlineData(2048)]

@@ -64,10 +64,11 @@ internal sealed class OnsetTiming
             var end = from + (p - lag) * _step;
             WindowedFrame.Fill(_samples, _channels, end - _size, _window, scratch.Frame);
             _fft.Power(scratch.Frame, scratch.Re, scratch.Im, scratch.Spectrum);
+            RealFft.SquareRoots(scratch.Spectrum, scratch.Spectrum);
             for (var b = 0; b < bandCount; b++)
             {
                 var sum = 0f;
-                for (var bin = _bands[b]; bin < _bands[b + 1]; bin++) sum += MathF.Sqrt(scratch.Spectrum[bin]);
+                for (var bin = _bands[b]; bin < _bands[b + 1]; bin++) sum += scratch.Spectrum[bin];
                 levels[p * bandCount + b] = sum;
                 peak = Math.Max(peak, sum);
             }

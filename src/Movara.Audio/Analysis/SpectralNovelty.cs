@@ -72,6 +72,8 @@ internal sealed class SpectralNovelty
                 var (frame, re, im, spectrum) = buffers;
                 WindowedFrame.Fill(samples, channels, (long)k * hop - size / 2, window, frame);
                 fft.Power(frame, re, im, spectrum);
+                var magnitude = frame.AsSpan(0, fft.Bins); // the frame is spent: its space holds the magnitudes
+                RealFft.SquareRoots(spectrum, magnitude);
                 var row = levels.AsSpan(k * bandCount, bandCount);
                 var powerRow = powers.AsSpan(k * bandCount, bandCount);
                 double sum = 0, power = 0;
@@ -80,9 +82,8 @@ internal sealed class SpectralNovelty
                     float total = 0f, energy = 0f;
                     for (var bin = bands[b]; bin < bands[b + 1]; bin++)
                     {
-                        var p = spectrum[bin];
-                        energy += p;
-                        total += MathF.Sqrt(p);
+                        energy += spectrum[bin];
+                        total += magnitude[bin];
                     }
                     row[b] = total;
                     powerRow[b] = energy;
