@@ -1,6 +1,7 @@
 using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
+using Movara.Tools.OwnCharts;
 
 namespace Movara.Tools;
 
@@ -13,6 +14,7 @@ public static class Program
         ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
+        ["chart"] = (ChartCommand.Run, ChartCommand.Usage),
     };
 
     public static int Main(string[] args)

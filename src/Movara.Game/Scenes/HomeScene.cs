@@ -10,6 +10,7 @@ using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Shop;
 using Movara.Engine.Services.Network;
+using Movara.Engine.Services.Files;
 using Movara.Audio.Playback;
 
 namespace Movara.Game.Scenes;
@@ -65,6 +66,8 @@ public static class HomeScene
             Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(
                 new OutputMusicPlayer(output, track => HomeMusicTracks.FileOf(GameAssets.Locate(), track), GamePrefs.Of(world), log)),
             Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
+            Files = world.Services.Get<IFileDialog>() ?? new NoFileDialog(),
+            Drives = world.Services.Get<IRemovableDrives>() ?? MountedDrives.ForCurrentUser(Flow.MusicFolderPermission.DefaultFolder()),
             Log = log.Info,
         });
     }

@@ -96,7 +96,11 @@ public static class InGameScene
         var shadowLayer = world.CreateObject("ShadowLayer");
         shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
         BuildGoal(world, camera);
-        world.CreateObject("FingerTrail").AddComponent<FingerTrail>().equippedTrail = GameInstall.Look.Trail;
+        // Built inactive: the trail reads the equipped blade when it wakes.
+        var trail = world.CreateObject("FingerTrail");
+        trail.SetActive(false);
+        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
+        trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
@@ -108,7 +112,8 @@ public static class InGameScene
         controller.analysisPlayer = player;
         controller.eventProvider = provider;
         controller.song = setup.song;
-        controller.clip = setup.clip;
+        // An own song was decoded by the importer before its life was spent.
+        controller.clip = setup.clip ?? (GameManager.instance?.gameType == ModePlay.LocalFile ? MusicImporter.instance?.importClip : null);
         controller.nodes.AddRange(NodeTemplates.CreateAll());
         for (var lane = 0; lane < 9; lane++)
         {
@@ -138,11 +143,11 @@ public static class InGameScene
         if (FXManager.instance == null)
         {
             var fx = world.CreateObject("FXManager").AddComponent<FXManager>();
-            fx.equippedSkin = GameInstall.Look.Skin;
-            PlayEffects.Configure(fx, GameInstall.Look.Skin());
+            fx.equippedSkin = EquippedLook.Of(world).Skin;
+            PlayEffects.Configure(fx, EquippedLook.Of(world).Skin());
         }
         if (SliceManager.instance == null)
-            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = GameInstall.Look.SlashSound;
+            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = EquippedLook.Of(world).SlashSound;
         if (ComboManager.instance == null)
         {
             var go = world.CreateObject("ComboManager");

@@ -11,6 +11,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Home;
+using Movara.Game.Import;
 using Movara.Game.Lives;
 using Movara.Game.Score;
 using Movara.Game.Tests.Catalogue;
@@ -61,6 +62,8 @@ internal sealed class HomeWorld : IDisposable
     public SettableWallClock WallClock { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
     public SwitchableReachability Network { get; } = new();
     public FakeVideo Video { get; } = new();
+    /// <summary>The desktop's file chooser and drives as the test sets them: no chooser and no drives at first.</summary>
+    public ScriptedChooser Chooser { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingMusic Music { get; }
     public RecordingAudioOutput? Output { get; }
@@ -149,6 +152,8 @@ internal sealed class HomeWorld : IDisposable
         Analytics = Analytics,
         Music = music,
         Network = Network,
+        Files = Chooser,
+        Drives = Chooser,
         Log = Log.Add,
     });
 
@@ -162,6 +167,7 @@ internal sealed class HomeWorld : IDisposable
         game.Data = data.GameData;
         game.PlayerLive = Lives;
         game.scoreFactory = new ScoreFactory();
+        world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
     }
 
     private void WriteAssets(bool withBucketFiles, float songSeconds)

@@ -142,7 +142,7 @@ public sealed class NoteController : Component, IPlaybackClock
         if (clip != null) player.SetClip(clip);
         else if (GameManager.instance?.PathCurrMyMusicSong is { Length: > 0 } path) player.LoadFile(path);
         else Log.Error("No imported song to play.");
-        rdNodeData?.SetNodes(nodes);
+        rdNodeData?.Init(nodes);
     }
 
     public List<Vector3> GetLanePos() => [.. spawnPos.Select(t => t.position)];
@@ -196,7 +196,10 @@ public sealed class NoteController : Component, IPlaybackClock
     }
 
     /// <summary>Only strong, well-ranked onsets from frame 100 on make notes.</summary>
-    public bool IsUsable(Onset onset) => onset.rank > rankNode && onset.strength > strengthNode && onset.index >= FirstOnsetFrame;
+    public bool IsUsable(Onset onset) => IsUsable(onset, strengthNode, rankNode);
+
+    public static bool IsUsable(Onset onset, int strengthNode, int rankNode) =>
+        onset.rank > rankNode && onset.strength > strengthNode && onset.index >= FirstOnsetFrame;
 
     private void OnOnset(OnsetType type, Onset onset)
     {
