@@ -86,10 +86,10 @@ internal static class OnsetPicker
             if (strengths[p] >= OnsetDetector.MinStrength) kept.Add(p);
 
         var samples = new long[kept.Count];
-        Parallel.For(0, kept.Count, new ParallelOptions { CancellationToken = cancel }, timing.Scratch, (i, _, buffers) =>
+        Parallel.For(0, kept.Count, new ParallelOptions { CancellationToken = cancel }, timing.NewScratch, (i, _, scratch) =>
         {
-            samples[i] = timing.Refine((long)Math.Round(positions[kept[i]] * hop), buffers.Re, buffers.Im, buffers.Levels);
-            return buffers;
+            samples[i] = timing.Refine((long)Math.Round(positions[kept[i]] * hop), scratch);
+            return scratch;
         }, _ => { });
         var onsets = new List<Onset>(kept.Count);
         var lastFrame = -1;
