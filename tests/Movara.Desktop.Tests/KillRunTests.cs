@@ -10,7 +10,7 @@ namespace Movara.Desktop.Tests;
 
 /// <summary>
 /// The real program killed (SIGKILL: no cleanup of any kind) at the moments that write: right after
-/// the end of a song is committed, and in the middle of a download. Nothing committed is lost, the
+/// the end of a song is committed, right after an own file is imported, and in the middle of a download. Nothing committed is lost, the
 /// store is not taken for damaged, and no half file counts as a cached song.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -100,6 +100,33 @@ public class KillRunTests
         }
         Assert.True(int.Parse(seen["SongAchievementPoint21"], System.Globalization.CultureInfo.InvariantCulture) > 0);
         Assert.Equal("4200", seen["p_gold"]);
+        var after = Rows(store);
+        foreach (var (key, value) in seen) Assert.Equal((key, value), (key, after.GetValueOrDefault(key, "(missing)")));
+    }
+
+    [Fact]
+    public void A_kill_right_after_an_import_keeps_the_song_in_the_list()
+    {
+        using var temp = new TempFolder();
+        using var display = PrivateDisplay.Start();
+        var data = temp.File("data");
+        SaveGold(data);
+        var own = Path.Combine(ShortCatalogue(temp), "bucket", "Music", SongFile);
+        var store = Path.Combine(data, "store.db");
+
+        Dictionary<string, string> seen = [];
+        using (var game = GameProcess.Start(display.name, "--data-dir", data, "--play-file", own, "--frames", "100000"))
+        {
+            Wait(() => (seen = Rows(store)).TryGetValue("localsongsdata", out var list) && list.Contains(SongFile, StringComparison.Ordinal), "the imported song in the list", game);
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+
+        using (var reopened = SqliteKeyValueStore.Open(store))
+        {
+            Assert.Null(reopened.RecoveredFrom);
+            Assert.Null(reopened.OpenProblem);
+        }
         var after = Rows(store);
         foreach (var (key, value) in seen) Assert.Equal((key, value), (key, after.GetValueOrDefault(key, "(missing)")));
     }
