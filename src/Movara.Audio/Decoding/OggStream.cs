@@ -24,7 +24,7 @@ internal static class OggStream
         var serial = 0u;
         var headers = new List<byte[]>(3);
         var packet = new List<byte>();
-        long audioPackets = 0, lastGranule = -1;
+        long audioPackets = 0, lastGranule = -1, audioBytes = 0;
         while (position + 27 <= data.Length && data.Slice(position, 4).SequenceEqual("OggS"u8))
         {
             var segments = data[position + 26];
@@ -51,6 +51,7 @@ internal static class OggStream
             {
                 var length = page[27 + i];
                 if (headers.Count < 3) packet.AddRange(page.Slice(offset, length));
+                else audioBytes += length;
                 offset += length;
                 if (length == 255) continue;
                 if (headers.Count < 3)
@@ -58,9 +59,11 @@ internal static class OggStream
                     headers.Add(packet.ToArray());
                     packet.Clear();
                 }
-                else
+                else if (audioBytes > 0)
                 {
+                    // An empty packet decodes to nothing, however many a page lists.
                     audioPackets++;
+                    audioBytes = 0;
                 }
             }
             pages++;
