@@ -36,6 +36,8 @@ public sealed class HostileHeaderTests : IDisposable
         { "block sizes out of range", "block sizes" },
         { "granule position of a week", "length does not match" },
         { "granule position of minus two", "length does not match" },
+        { "a codebook of a trillion values", "codebooks are too large" },
+        { "a codebook without its sync pattern", "setup header is damaged" },
     };
 
     private byte[] Lie(string how) => how switch
@@ -52,8 +54,18 @@ public sealed class HostileHeaderTests : IDisposable
         "six channels" => OggPages.Edit(_ogg.Value, 0, (p, b) => p[b + 11] = 6),
         "block sizes out of range" => OggPages.Edit(_ogg.Value, 0, (p, b) => p[b + 28] = 0xF5),
         "granule position of a week" => OggPages.Edit(_ogg.Value, -1, (p, _) => BinaryPrimitives.WriteInt64LittleEndian(p[6..], 44100L * 3600 * 24 * 7)),
+        "a codebook of a trillion values" => OggPages.Edit(_ogg.Value, 1, (p, _) =>
+        {
+            var book = FirstCodebook(p);
+            BinaryPrimitives.WriteUInt16LittleEndian(p[(book + 3)..], 0xFFFF); // dimensions
+            p[book + 5] = p[book + 6] = p[book + 7] = 0xFF;                     // entries
+        }),
+        "a codebook without its sync pattern" => OggPages.Edit(_ogg.Value, 1, (p, _) => p[FirstCodebook(p)] ^= 0xFF),
         _ => OggPages.Edit(_ogg.Value, -1, (p, _) => BinaryPrimitives.WriteInt64LittleEndian(p[6..], -2)),
     };
+
+    // The setup header ("\x05vorbis", the codebook count) opens with its first codebook's sync pattern "BCV".
+    private static int FirstCodebook(Span<byte> page) => page.IndexOf("\u0005vorbis"u8) + 8;
 
     [Theory]
     [MemberData(nameof(OggLies))]

@@ -75,6 +75,7 @@ internal static class OggStream
         var (channels, rate, longBlock) = Identification(headers[0]);
         CheckComments(headers[1]);
         if (!IsHeader(headers[2], 5)) throw new AudioDecodeException("The Ogg file's setup header is missing.");
+        VorbisCodebooks.Check(headers[2]);
         // No packet gives more than half a long block per channel, so a larger end position is a lie.
         if (lastGranule <= 0 || lastGranule > audioPackets * (longBlock / 2))
             throw new AudioDecodeException("The Ogg file's length does not match its sound data.");

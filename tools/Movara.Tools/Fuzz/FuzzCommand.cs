@@ -81,6 +81,11 @@ internal static class FuzzCommand
             else if (DateTime.UtcNow >= deadline) break;
             if (trouble == null) continue;
             Stop(worker);
+            if (trouble == "memory" && ReplayGrowth(target, seeds, current, findings) is var grown && grown <= MaxGrowthBytes)
+            {
+                tally.Count("memory-unconfirmed");
+                return;
+            }
             tally.Count(trouble);
             FuzzWorker.Keep(findings, trouble, File.ReadAllBytes(current), trouble == "hang" ? $"over {HangLimit.TotalSeconds} s" : $"resident memory grew by {(rss - baseline) / (1024 * 1024)} MB");
             return;
@@ -95,6 +100,20 @@ internal static class FuzzCommand
         // The worker never ends on its own: an exit is a crash of the input it was reading.
         tally.Count("crash");
         FuzzWorker.Keep(findings, "crash", File.ReadAllBytes(current), $"the worker ended with {worker.ExitCode}");
+    }
+
+    /// <summary>How far one input grows a fresh worker's peak resident size.</summary>
+    private static long ReplayGrowth(FuzzTarget target, string seeds, string current, string findings)
+    {
+        var start = SelfStart("fuzz-worker", target.Name, seeds, current, findings, FuzzWorker.Replay);
+        using var replay = Process.Start(start)!;
+        replay.ErrorDataReceived += (_, _) => { };
+        replay.BeginErrorReadLine();
+        long grown = long.MaxValue;
+        for (var line = replay.StandardOutput.ReadLine(); line != null; line = replay.StandardOutput.ReadLine())
+            if (line.StartsWith("grew ", StringComparison.Ordinal)) grown = long.Parse(line.AsSpan(5), CultureInfo.InvariantCulture);
+        if (!replay.WaitForExit(TimeSpan.FromSeconds(30))) Stop(replay);
+        return grown;
     }
 
     private static void Stop(Process worker)

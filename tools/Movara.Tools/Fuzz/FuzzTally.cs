@@ -28,7 +28,7 @@ internal sealed class FuzzTally
     {
         lock (_troubles)
         {
-            var troubles = string.Join(" ", new[] { "crash", "hang", "memory" }.Select(t => $"{t}={_troubles.GetValueOrDefault(t)}"));
+            var troubles = string.Join(" ", new[] { "crash", "hang", "memory", "memory-unconfirmed" }.Select(t => $"{t}={_troubles.GetValueOrDefault(t)}"));
             return string.Create(CultureInfo.InvariantCulture,
                 $"target={target} minutes={minutes:0.#} inputs={Executions} {troubles} findings={Findings} slowest_ms={_slowestMs:0.#} peak_rss_mb={PeakResident / (1024 * 1024)}");
         }

@@ -11,11 +11,13 @@ namespace Movara.Tools.Fuzz;
 /// </summary>
 internal static class FuzzWorker
 {
-    public const string Usage = "fuzz-worker TARGET SEEDS_DIR CURRENT_FILE FINDINGS_DIR SEED   (started by fuzz)";
+    public const string Usage = "fuzz-worker TARGET SEEDS_DIR CURRENT_FILE FINDINGS_DIR SEED|replay   (started by fuzz)";
+    public const string Replay = "replay";
     public const long MaxAllocatedBytes = 512L * 1024 * 1024;
 
     public static int Run(string[] args)
     {
+        if (args.Length == 5 && args[4] == Replay && FuzzTargets.Find(args[0]) is { } replayed) return ReplayOne(replayed, args[2]);
         if (args.Length != 5 || FuzzTargets.Find(args[0]) is not { } target
             || !int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
         {
@@ -50,6 +52,22 @@ internal static class FuzzWorker
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"d {watch.Elapsed.TotalMilliseconds:0.###}"));
             output.Flush();
         }
+    }
+
+    /// <summary>
+    /// Reads one kept input in a fresh process and prints how far its peak resident size grew: a
+    /// long run's heap grows on its own, so growth seen there is confirmed here before it is filed.
+    /// </summary>
+    private static int ReplayOne(FuzzTarget target, string input)
+    {
+        var bytes = File.ReadAllBytes(input);
+        var scratch = Path.Combine(Path.GetDirectoryName(input)!, "scratch-replay");
+        var before = Process.GetCurrentProcess().PeakWorkingSet64;
+        try { target.Read(bytes, scratch); }
+        catch (Exception e) when (target.IsExpected(e)) { }
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"grew {self.PeakWorkingSet64 - before}"));
+        return 0;
     }
 
     /// <summary>Keeps an input that went wrong, named by what happened and its content's hash, with a note of why.</summary>
