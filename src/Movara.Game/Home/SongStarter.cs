@@ -45,6 +45,7 @@ public static class SongStarter
             alert(HomeTexts.SongWithoutNotes);
             return;
         }
+        RunMoments.Of(caller.World).PlayPressed(caller.World);
         Component owner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : caller;
         owner.StartCoroutine(StartRoutine(services, song, isEndless, alert));
     }

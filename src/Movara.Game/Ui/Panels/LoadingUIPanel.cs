@@ -58,6 +58,7 @@ public sealed class LoadingUIPanel : PanelCore
     {
         base.OnEnable();
         progress.value = 0;
+        RunMoments.Of(World).LoadingShown(World);
         StartCoroutine(Load());
     }
 
