@@ -139,12 +139,18 @@ internal sealed class RunMeasures
         report["startupMs"] = _homeReady is { } ready ? SinceProcessStart(ready) : null;
         report["playToFirstNoteMs"] = _press is { } press && _firstNote is { } note ? Milliseconds(press, note) : null;
         report["playToLoadingFrames"] = _pressFrame != RunMoments.None && _loadingFrame != RunMoments.None ? _loadingFrame - _pressFrame : null;
+        report["workingSetMb"] = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1);
         var homeEnd = _press ?? end;
         report["cpuCores"] = new JsonObject
         {
             ["run"] = Math.Round(end.cpu.TotalSeconds / Stopwatch.GetElapsedTime(_processStart, end.ticks).TotalSeconds, 2),
-            ["home"] = _homeReady is { } home && homeEnd.ticks > home.ticks ? Cores(home, homeEnd) : null,
-            ["song"] = _firstNote is { } start ? Cores(start, songEnd) : null,
+            ["home"] = Cores(_homeReady, homeEnd),
+            ["song"] = Cores(_firstNote, songEnd),
+        };
+        report["fps"] = new JsonObject
+        {
+            ["home"] = Fps(_homeReady, homeEnd),
+            ["song"] = Fps(_firstNote, songEnd),
         };
     }
 
@@ -152,6 +158,13 @@ internal sealed class RunMeasures
 
     private static double Milliseconds(Stamp from, Stamp to) => Math.Round(Stopwatch.GetElapsedTime(from.ticks, to.ticks).TotalMilliseconds, 1);
 
-    private static double Cores(Stamp from, Stamp to) =>
-        Math.Round((to.cpu - from.cpu).TotalSeconds / Stopwatch.GetElapsedTime(from.ticks, to.ticks).TotalSeconds, 2);
+    /// <summary>Frames per second over a span; null when the span never began or holds no frame.</summary>
+    private static double? Fps(Stamp? from, Stamp to) =>
+        from is { } f && to.frames > f.frames ? Math.Round((to.frames - f.frames) / Seconds(f, to), 1) : null;
+
+    /// <summary>Process CPU time over wall time across a span.</summary>
+    private static double? Cores(Stamp? from, Stamp to) =>
+        from is { } f && to.frames > f.frames ? Math.Round((to.cpu - f.cpu).TotalSeconds / Seconds(f, to), 2) : null;
+
+    private static double Seconds(Stamp from, Stamp to) => Stopwatch.GetElapsedTime(from.ticks, to.ticks).TotalSeconds;
 }
