@@ -24,6 +24,8 @@ public sealed class LoadingUIPanel : PanelCore
 
     public UIProgressBar progress { get; private set; } = null!;
     public UIImage spinner { get; private set; } = null!;
+    /// <summary>What this showing waits for before it loads, after its 2 s; null loads at once.</summary>
+    public SceneGate? gate { get; set; }
     /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
     public Action<string>? log { get; set; }
 
@@ -70,12 +72,19 @@ public sealed class LoadingUIPanel : PanelCore
     private IEnumerator Load()
     {
         var waited = 0f;
-        while (waited < DelaySeconds)
+        while (waited < DelaySeconds || gate is { isOpen: false, isCancelled: false })
         {
+            if (gate is { isCancelled: true })
+            {
+                gate = null;
+                Hide();
+                yield break;
+            }
             yield return null;
             waited += Time.unscaledDeltaTime;
-            progress.value = 0.5f * waited / DelaySeconds;
+            progress.value = 0.5f * Math.Min(1f, waited / DelaySeconds);
         }
+        gate = null;
         var sceneName = GameManager.GetInstance()?.sceneName ?? "";
         Log.Info("Scene :" + sceneName);
         if (!World.Scenes.Has(sceneName))
