@@ -38,7 +38,9 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: notes and panels are textured quads whose edges are smoothed in their
+        // pictures already, and a software rasteriser would shade every sample of every pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, "Movara");
         if (!Raylib.IsWindowReady())
         {
@@ -138,11 +140,16 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(SkyTop);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
         try
         {
-            stage.Draw(world, width, height, _overlays.hitBoxes);
-            ui.Draw(world, width, height);
+            // The UI first, so a panel over the whole window spares drawing the stage under it.
+            ui.Record(world, width, height);
+            if (!ui.coversScreen)
+            {
+                Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+                stage.Draw(world, width, height, _overlays.hitBoxes);
+            }
+            ui.Present(width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -21,6 +21,11 @@ internal sealed class WorldRenderer(ArtLibrary art)
     private readonly List<Component> _opaque = [];
     private readonly List<(Component Item, float Distance, int Order)> _transparent = [];
     private readonly List<(Component Item, float Distance, int Order)> _overlay = [];
+    // Lower sorting orders first, then far to near, so nearer glass covers farther. One comparer
+    // for every frame: sorting with a lambda wraps it in a new comparer each time.
+    private static readonly Comparer<(Component Item, float Distance, int Order)> BackToFront =
+        Comparer<(Component Item, float Distance, int Order)>.Create(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+
     private Camera? _camera;
     private Vector3 _cameraPosition;
 
@@ -113,8 +118,7 @@ internal sealed class WorldRenderer(ArtLibrary art)
 
     private void DrawSorted(List<(Component Item, float Distance, int Order)> items, bool overlayPass)
     {
-        // Lower sorting orders first, then far to near, so nearer glass covers farther.
-        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+        items.Sort(BackToFront);
         EngineBlend? current = null;
         foreach (var (item, _, _) in items)
         {
