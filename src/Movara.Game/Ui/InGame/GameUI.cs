@@ -38,6 +38,7 @@ public sealed class GameUI : Component
 
     private IPlaybackControl? _timingSource;
     private bool _fallbackStarted;
+    private int _shownPercent = -1;
     private float _comboAge = float.MaxValue;
 
     private static readonly InstanceSlot<GameUI> Slot = new();
@@ -149,8 +150,13 @@ public sealed class GameUI : Component
         var total = _timingSource?.totalFrames ?? 0;
         if (total <= 0) return;
         var percent = Rounding.RoundToInt((double)frame / total * 100.0);
-        var title = Mode == ModePlay.LocalFile ? Game?.TitleCurrMyMusicSong ?? "" : currSongTitle;
-        tmpTimer.text = title + GACHNGANG + percent.ToString(CultureInfo.InvariantCulture) + PERCENT;
+        // The line's text changes with the percent only; building it every frame would allocate every frame.
+        if (percent != _shownPercent)
+        {
+            _shownPercent = percent;
+            var title = Mode == ModePlay.LocalFile ? Game?.TitleCurrMyMusicSong ?? "" : currSongTitle;
+            tmpTimer.text = title + GACHNGANG + percent.ToString(CultureInfo.InvariantCulture) + PERCENT;
+        }
         progressLine.value = percent / 100f;
         if (percent < 100 || _fallbackStarted) return;
         _fallbackStarted = true;

@@ -71,8 +71,10 @@ public sealed class LoadingUIPanel : PanelCore
 
     private IEnumerator Load()
     {
-        var waited = 0f;
-        while (waited < DelaySeconds || gate is { isOpen: false, isCancelled: false })
+        // Counted on the clock, not in frame steps, which a long frame would cut short.
+        var shownAt = Time.realtimeSinceStartup;
+        double Waited() => Time.realtimeSinceStartup - shownAt;
+        while (Waited() < DelaySeconds || gate is { isOpen: false, isCancelled: false })
         {
             if (gate is { isCancelled: true })
             {
@@ -81,8 +83,7 @@ public sealed class LoadingUIPanel : PanelCore
                 yield break;
             }
             yield return null;
-            waited += Time.unscaledDeltaTime;
-            progress.value = 0.5f * Math.Min(1f, waited / DelaySeconds);
+            progress.value = 0.5f * (float)Math.Min(1, Waited() / DelaySeconds);
         }
         gate = null;
         var sceneName = GameManager.GetInstance()?.sceneName ?? "";
