@@ -4,7 +4,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-apt_packages=(xvfb xauth xdotool lame sox aubio-tools fonts-noto-core fonts-noto-cjk libgl1 libgl1-mesa-dri)
+apt_packages=(xvfb xauth xdotool imagemagick lame sox aubio-tools zenity fonts-noto-core fonts-noto-cjk libgl1 libgl1-mesa-dri)
 
 missing=()
 for pkg in "${apt_packages[@]}"; do

@@ -29,11 +29,12 @@ public sealed class LayerRulesTests
     [
         ["Core"],
         ["Art", "Sound", "Lives", "Score", "Locale"],
-        ["Chart"],
+        ["Chart", "Shop"],
         ["Catalogue"],
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
+        ["Ui.Shop"],
         ["Flow"],
         ["Play"],
         ["Ui.InGame + Ui.Results"],

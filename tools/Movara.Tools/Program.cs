@@ -1,6 +1,7 @@
 using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
+using Movara.Tools.OwnCharts;
 
 namespace Movara.Tools;
 
@@ -11,8 +12,10 @@ public static class Program
     {
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
         ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
+        ["own-chart-bench"] = (OwnChartBenchCommand.Run, OwnChartBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
+        ["chart"] = (ChartCommand.Run, ChartCommand.Usage),
     };
 
     public static int Main(string[] args)

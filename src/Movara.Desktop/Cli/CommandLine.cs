@@ -1,4 +1,5 @@
 using System.Globalization;
+using Movara.Desktop.Dialogs;
 
 namespace Movara.Desktop.Cli;
 
@@ -21,6 +22,7 @@ internal static class CommandLine
           --windowed WxH        window size, e.g. 1280x720
           --fullscreen          fill the screen
           --fps N               cap the frame rate (default 60)
+          --file-chooser KIND   auto (default), portal, zenity, kdialog or builtin (the game's own browser)
           --help                show this text
         """;
 
@@ -53,6 +55,7 @@ internal static class CommandLine
                     break;
                 case "--fullscreen": o = o with { fullscreen = true }; break;
                 case "--fps": o = o with { fps = FrameRate(Value()) }; break;
+                case "--file-chooser": o = o with { fileChooser = Chooser(Value()) }; break;
                 case "--help" or "-h": o = o with { showHelp = true }; break;
                 case "--autoplay": launch = launch with { autoplay = true }; break;
                 case "--play": launch = launch with { playSongId = Value() }; break;
@@ -96,6 +99,13 @@ internal static class CommandLine
         foreach (var level in Levels)
             if (string.Equals(level, value, StringComparison.OrdinalIgnoreCase)) return level;
         throw new CommandLineException($"Option --level needs one of {string.Join(", ", Levels)}, not '{value}'.");
+    }
+
+    private static string Chooser(string value)
+    {
+        foreach (var kind in FileChoosers.Kinds)
+            if (string.Equals(kind, value, StringComparison.OrdinalIgnoreCase)) return kind;
+        throw new CommandLineException($"Option --file-chooser needs one of {string.Join(", ", FileChoosers.Kinds)}, not '{value}'.");
     }
 
     private static string Bucket(string value)

@@ -19,6 +19,8 @@ internal sealed record HostOptions
     /// <summary>Frames per second the loop holds to (slow machines, checks that play at 20 or 30).</summary>
     public int fps { get; init; } = DefaultFps;
     public const int DefaultFps = 60;
+    /// <summary>Which file chooser the import opens: "auto" tries the desktop's, then the game's own browser.</summary>
+    public string fileChooser { get; init; } = "auto";
     public bool showHelp { get; init; }
     public LaunchOptions launch { get; init; } = new();
 }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Movara.Desktop.Rendering;
 
-/// <summary>The sprite textures, painted once at start; an unknown name draws a checker and is logged once.</summary>
+/// <summary>
+/// The sprite textures: the fixed ones painted at start, the equipment's (named by a recipe) the
+/// first time they are drawn and kept from then on; an unknown name draws a checker and is logged once.
+/// </summary>
 internal sealed class ArtLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = [];
@@ -31,6 +34,8 @@ internal sealed class ArtLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_textures.TryGetValue(name, out var t)) return t;
+        using (var painted = EquipmentArt.Paint(name))
+            if (painted != null) return _textures[name] = TextureUpload.FromBitmap(painted, mipmaps: true);
         if (_reported.Add(name)) _log.Warning($"No sprite named '{name}'.");
         return _missing;
     }

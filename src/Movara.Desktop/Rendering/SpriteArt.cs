@@ -80,19 +80,19 @@ internal static class SpriteArt
         return bitmap;
     }
 
-    private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+    internal static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 
-    private static SKPaint Stroke(SKColor color, float width) =>
+    internal static SKPaint Stroke(SKColor color, float width) =>
         new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
 
-    private static SKPaint Blurred(SKColor color, float sigma)
+    internal static SKPaint Blurred(SKColor color, float sigma)
     {
         var p = Fill(color);
         p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
         return p;
     }
 
-    private static void Glow(SKCanvas c, float s)
+    internal static void Glow(SKCanvas c, float s)
     {
         using var p = new SKPaint { IsAntialias = true };
         p.Shader = SKShader.CreateRadialGradient(new SKPoint(s / 2, s / 2), s / 2,
@@ -274,7 +274,7 @@ internal static class SpriteArt
         c.DrawLine(m + s * 0.09f, m - s * 0.09f, m - s * 0.09f, m + s * 0.09f, warn);
     }
 
-    private static SKPath StarPath(float cx, float cy, float outer, float inner)
+    internal static SKPath StarPath(float cx, float cy, float outer, float inner)
     {
         var path = new SKPath();
         for (var i = 0; i < 10; i++)

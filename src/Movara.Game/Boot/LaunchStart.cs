@@ -8,6 +8,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Flow;
 using Movara.Game.Home;
+using Movara.Game.Import;
 using Movara.Game.Play.Demo;
 using Movara.Game.Play.Notes;
 using Movara.Game.Scenes;
@@ -155,6 +156,7 @@ public sealed class LaunchStart : Component
         Log.Error($"The song could not start: {message}");
     }
 
+    /// <summary>The file is imported into the local song list and started from there, as its row would start it.</summary>
     private void StartFile(string path, string? level)
     {
         var game = GameManager.instance!;
@@ -163,11 +165,24 @@ public sealed class LaunchStart : Component
             Log.Error($"--play-file {path}: there is no such file. Staying on Home.");
             return;
         }
+        var importer = MusicImporter.instance;
+        if (importer == null)
+        {
+            Log.Error($"--play-file {path}: this build has no importer for own music. Staying on Home.");
+            return;
+        }
         if (level != null && Enum.TryParse<CustomLevel>(level, ignoreCase: true, out var custom)) game.CustomLevel = custom;
-        Log.Info($"Starting your file {path} at level {game.CustomLevel}.");
-        GameEventManager.PlayMyMusicEvent.Invoke(path);
-        GameEventManager.PlayMyMusicEvent2.Invoke(Path.GetFileNameWithoutExtension(path));
-        GameEventManager.ImportSuccess.Invoke();
+        var fullPath = Path.GetFullPath(path);
+        var entry = importer.SaveLocalSong(fullPath)!;
+        Log.Info($"Starting your file {fullPath} at level {game.CustomLevel}.");
+        // The player is told on Home; the command line's start failed, so the log and the report say so too.
+        void Failed(string url, string message)
+        {
+            importer.SongUnplayable -= Failed;
+            if (url == LocalItemInfo.UrlOf(fullPath)) Log.Error($"--play-file {fullPath}: {message} Staying on Home.");
+        }
+        importer.SongUnplayable += Failed;
+        MusicImporter.Play(LocalItemInfo.UrlOf(fullPath), entry.ShownTitle());
     }
 
     /// <summary>A clip that cannot be decoded in the play scene sends the player back to Home (the controller logs why).</summary>

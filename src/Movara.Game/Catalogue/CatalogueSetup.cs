@@ -3,6 +3,7 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
 
@@ -22,6 +23,7 @@ public static class CatalogueSetup
             ?? SongCacheManager.FileBucketUrl(Path.Combine(assetsDirectory, "bucket"));
 
         var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log ?? GameLog.Of(world).Warning);
+        data.equipment = EquipmentData.Load(Path.Combine(assetsDirectory, "data", "equipment.json"), log ?? GameLog.Of(world).Warning);
         var songFolder = new SongFolder(folders.DataDirectory);
         var reachability = new BucketReachability(bucketUrl);
         world.Services.Set<INetworkReachability>(reachability);

@@ -9,7 +9,7 @@ namespace Movara.Game.Catalogue;
 /// Owns the catalogue across scene loads, remembers the song being played and answers which songs
 /// to offer: rank bands for downloads and PvP, random picks, the next song to unlock.
 /// </summary>
-public sealed class DataManager : Component
+public sealed partial class DataManager : Component
 {
     public DataManager(GameDataScriptable gameData, IKeyValueStore store, SongFolder songFolder, PlayerInfo player)
     {
@@ -17,6 +17,8 @@ public sealed class DataManager : Component
         SongFolder = songFolder;
         Player = player;
         foreach (var song in gameData.ListSong) song.Bind(store, songFolder);
+        gameData.equipment.Bind(store);
+        _store = store;
     }
 
     public static DataManager? instance => Slot.instance;
@@ -120,6 +122,8 @@ public sealed class DataManager : Component
     };
 
     protected override void Awake() => Slot.Claim(this, survivesLoads: true);
+
+    protected override void Start() => equipments = GameData.equipment.All.ToList();
 
     protected override void OnEnable() => Listen(GameEventManager.PlaySongEvent, OnPlaySong);
 

@@ -6,7 +6,7 @@ namespace Movara.Game.Chart;
 /// <summary>Turns the strong onsets of an imported song into waves of notes.</summary>
 public interface IOnsetNodeGenerator
 {
-    void SetNodes(IReadOnlyList<INoteTemplate> nodes);
+    void Init(IReadOnlyList<INoteTemplate> nodes);
 
     /// <summary>One used onset: lane positions, its frame, the run's speed, the clip's scale frequency, spacing and the pattern level.</summary>
     void CreateNode(IReadOnlyList<Vector3> listPosLane, int index, float speed, float scaleFrequency, int spaceNode, SongLevel level);

@@ -141,13 +141,21 @@ public sealed class GameFlow : Component
         leaderboard.ReportScore(LeaderboardName, totalScore);
     }
 
-    private void OnSceneLoaded(Scene scene) => GC.Collect();
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.name == HomeScene) Game?.DestroyTheme();
+        GC.Collect();
+    }
 
     private void OnUpdateSongPoint() => UpdateLeaderBoard(DataManager.GetInstance()?.Player.TotalPoint ?? 0);
 
     private void OnUnlockNextSong() => DataManager.GetInstance()?.UnlockNextSong();
 
-    private void OnTutorialStart() => Game?.AddLive(TutorialLives);
+    private void OnTutorialStart()
+    {
+        Game?.AddLive(TutorialLives);
+        Game?.CreateTheme();
+    }
 
     private void OnPlaySong(int idSong) => _runRecorded = false;
 
@@ -161,6 +169,7 @@ public sealed class GameFlow : Component
         game.gameType = ModePlay.LocalFile;
         LoadAsyncScene(InGameScene);
         game.CreateDataIngame(GameManager.LocalSongId);
+        game.CreateTheme();
         game.ClearData();
     }
 

@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Types;
+using Movara.Game.Import;
 using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Home;
@@ -37,6 +38,13 @@ public static class HomeScreen
         upload.gameObject.SetActive(false);
         popular.gameObject.SetActive(false);
 
+        var services = HomeServices.Of(world);
+        world.Services.Set<IImportPrompts>(new ImportPrompts(world));
+        var levelPicker = ImportPopupTemplates.BuildLevelPicker(canvas.transform, services.Texts);
+        var diskPicker = ImportPopupTemplates.BuildDiskPicker(canvas.transform, services.Texts);
+        var browser = FileBrowserTemplate.Build(canvas.transform, services.Texts);
+        var drives = SdCardTemplate.Build(canvas.transform, services.Texts, services.Drives);
+
         MusicListUI? listRef = null;
         var tabs = HomeTabsTemplate.Build(root.transform, ContentTop - 720, i => listRef?.HandleTab(i));
         var list = root.gameObject.AddComponent(new MusicListUI
@@ -55,6 +63,10 @@ public static class HomeScreen
             tabHighlights = tabs,
             btnUploadVideo = videoImport.gameObject,
             btnUploadCash = cashImport.gameObject,
+            itemLocalSong = LocalRowTemplate.For(levelPicker),
+            selectorDisk = diskPicker,
+            sdCardPanel = drives,
+            fileBrowser = browser,
         });
         listRef = list;
         videoImport.onClick += list.OnClickUploadVideo;

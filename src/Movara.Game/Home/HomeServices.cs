@@ -1,6 +1,8 @@
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
+using Movara.Engine.Services.Files;
 using Movara.Engine.Services.Network;
+using Movara.Game.Flow;
 
 namespace Movara.Game.Home;
 
@@ -17,6 +19,10 @@ public sealed class HomeServices
     public ITextTable Texts { get; init; } = new HomeTexts();
     public IMusicPlayer Music { get; init; } = new SilentMusicPlayer();
     public INetworkReachability Network { get; init; } = new AlwaysReachable();
+    /// <summary>The desktop's file chooser; without one the import shows the game's own browser.</summary>
+    public IFileDialog Files { get; init; } = new NoFileDialog();
+    /// <summary>Where the import looks for songs besides the chooser.</summary>
+    public IRemovableDrives Drives { get; init; } = MountedDrives.ForCurrentUser(MusicFolderPermission.DefaultFolder());
     /// <summary>Opens a web page (the game's store page).</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };
     public Action<string> Log { get; init; } = GameLog.StandardError.Info;

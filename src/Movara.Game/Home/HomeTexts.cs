@@ -22,8 +22,36 @@ public sealed class HomeTexts : ITextTable
     public const string RankSupperStar = "STRING_303";
     public const string UploadNote = "STRING_304";
     public const string UpdateResource = "STRING_500";
+    public const string NewItem = "STRING_501";
     public const string CheckInternet = "STRING_503";
     public const string LoadingOtherSong = "STRING_508";
+
+    // Own music: the level and storage pickers, the file browser and the drives' song list.
+    public const string LevelTitle = "IMPORT_LEVEL_TITLE";
+    public const string LevelHint = "IMPORT_LEVEL_HINT";
+    public const string LevelEasy = "IMPORT_LEVEL_EASY";
+    public const string LevelNormal = "IMPORT_LEVEL_NORMAL";
+    public const string LevelHard = "IMPORT_LEVEL_HARD";
+    public const string LevelLegend = "IMPORT_LEVEL_LEGEND";
+    public const string DiskTitle = "IMPORT_DISK_TITLE";
+    public const string DiskPrimary = "IMPORT_DISK_PRIMARY";
+    public const string DiskPrimaryHint = "IMPORT_DISK_PRIMARY_HINT";
+    public const string DiskDrives = "IMPORT_DISK_DRIVES";
+    public const string DiskDrivesHint = "IMPORT_DISK_DRIVES_HINT";
+    public const string BrowserUp = "IMPORT_BROWSER_UP";
+    public const string BrowserHome = "IMPORT_BROWSER_HOME";
+    public const string BrowserMusic = "IMPORT_BROWSER_MUSIC";
+    public const string BrowserAudioOnly = "IMPORT_BROWSER_AUDIO";
+    public const string BrowserAllFiles = "IMPORT_BROWSER_ALL";
+    public const string BrowserCancel = "IMPORT_BROWSER_CANCEL";
+    public const string BrowserEmpty = "IMPORT_BROWSER_EMPTY";
+    public const string BrowserUnreadable = "IMPORT_BROWSER_UNREADABLE";
+    public const string BrowserKeys = "IMPORT_BROWSER_KEYS";
+    public const string DrivesTitle = "IMPORT_DRIVES_TITLE";
+    public const string DrivesSearching = "IMPORT_DRIVES_SEARCHING";
+    public const string DrivesFound = "IMPORT_DRIVES_FOUND";
+    public const string DrivesNone = "IMPORT_DRIVES_NONE";
+    public const string CashUnit = " Cash";
 
     // Texts the game shows as they are, in every language.
     public const string OtherTaskDownloading = "OOP! Other task downloading .";
@@ -53,8 +81,33 @@ public sealed class HomeTexts : ITextTable
         [RankSupperStar] = "SUPPER STAR",
         [UploadNote] = "In this mode, the nodes will be created automatically.Sometimes they will not be perfect",
         [UpdateResource] = "Update Resource ",
+        [NewItem] = "New Item:",
         [CheckInternet] = "Please Check Internet Connection !",
         [LoadingOtherSong] = "Loading other song",
+        [LevelTitle] = "CHOOSE A LEVEL",
+        [LevelHint] = "Higher levels bring more notes, faster.",
+        [LevelEasy] = "EASY",
+        [LevelNormal] = "NORMAL",
+        [LevelHard] = "HARD",
+        [LevelLegend] = "LEGEND",
+        [DiskTitle] = "IMPORT FROM",
+        [DiskPrimary] = "THIS COMPUTER",
+        [DiskPrimaryHint] = "Pick a file from your folders",
+        [DiskDrives] = "DRIVES",
+        [DiskDrivesHint] = "MP3 songs on USB drives, cards and in your music folder",
+        [BrowserUp] = "UP",
+        [BrowserHome] = "HOME",
+        [BrowserMusic] = "MUSIC",
+        [BrowserAudioOnly] = "AUDIO FILES",
+        [BrowserAllFiles] = "ALL FILES",
+        [BrowserCancel] = "CANCEL",
+        [BrowserEmpty] = "No folders or songs here.",
+        [BrowserUnreadable] = "This folder cannot be opened.",
+        [BrowserKeys] = "Arrows to move, Enter to open, Backspace to go up",
+        [DrivesTitle] = "SONGS ON YOUR DRIVES",
+        [DrivesSearching] = "Searching your drives\u2026 {0} songs so far",
+        [DrivesFound] = "{0} songs found",
+        [DrivesNone] = "No MP3 songs found on your drives.",
     };
 
     public string Get(string key) => English.TryGetValue(key, out var text) ? text : key;

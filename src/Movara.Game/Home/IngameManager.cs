@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Engine.Rendering;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 
@@ -15,6 +16,9 @@ public sealed class IngameManager : Component
     private static readonly InstanceSlot<IngameManager> Slot = new();
     public static IngameManager? instance => Slot.instance;
 
+    /// <summary>The play scene's background picture; it shows the current theme's.</summary>
+    public SpriteRenderer? imgBg { get; set; }
+
     private HomeServices Services => HomeServices.Of(World);
 
     protected override void Awake()
@@ -26,6 +30,12 @@ public sealed class IngameManager : Component
     protected override void OnEnable()
     {
         if (!DownloadPvpSong()) DownloadNextUnlock();
+    }
+
+    // The scene hands the background over after adding the manager, so it is dressed here.
+    protected override void Start()
+    {
+        if (imgBg != null && DataManager.instance?.GetCurrTheme() is { } theme) imgBg.sprite = theme.textureBG;
     }
 
     protected override void OnDestroy()

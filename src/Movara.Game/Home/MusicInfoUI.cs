@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
+using Movara.Engine.Rendering;
 using Movara.Engine.Routines;
 using Movara.Engine.Storage;
 using Movara.Engine.UI;
@@ -9,6 +10,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Core;
+using Movara.Game.Sound;
 
 namespace Movara.Game.Home;
 
@@ -29,14 +31,13 @@ public sealed class MusicInfoUI : Component
     public UIText? txtLives, txtLifeTimer;
     public UIImage imgAvata = null!;
     public GameObject goAlertDailyLogin = null!, goAlertQuest = null!;
-    public string bgClip = "home";
-    public string bgPvpClip = "pvp";
-    /// <summary>The equipped avatar's sprite; null shows the plain badge with the name's initial.</summary>
-    public string? avatarSprite;
+    public string bgClip = HomeMusicTracks.Home;
+    public string bgPvpClip = HomeMusicTracks.Pvp;
     public float fadeTime = 2f;
     public float timeUpdate = 1f;
 
     private float lastUpdateTime = float.NegativeInfinity;
+    private Routine? _fadeIn;
 
     /// <summary>The shown name changed (the avatar badge shows its initial).</summary>
     public event Action<string>? NameChanged;
@@ -59,7 +60,7 @@ public sealed class MusicInfoUI : Component
 
     protected override void OnEnable()
     {
-        imgAvata.sprite = avatarSprite;
+        RefreshAvatar();
         Services.Music.PlayBackground(bgClip);
         Listen(GameEventManager.BGMusicPVP, OnBackgroundPvp);
         Listen(GameEventManager.OnLoadTestMusicFinish, OnLoadTestMusicFinish);
@@ -130,22 +131,22 @@ public sealed class MusicInfoUI : Component
         goAlertQuest.SetActive((game?.QuestFinishCount ?? 0) > 0);
     }
 
-    // A new preview replaces the previous one and its fade-out timer.
+    // A new preview replaces the previous one, its fade in and its fade-out timer.
     private void OnLoadTestMusicFinish()
     {
         var clip = SongCacheManager.instance?.GetCurrSong();
         if (clip == null) return;
-        Services.Music.PlayClip(clip, PreviewStart);
-        Services.Music.Fade(1, fadeTime);
+        StopCoroutine(_fadeIn);
         StopCoroutine(CountDownTestSong);
+        Services.Music.Cue(clip, PreviewStart);
+        _fadeIn = StartCoroutine(AudioFade.FadeIn(Services.Music, fadeTime, Time));
         CountDownTestSong = StartCoroutine(FadeOutPreview());
     }
 
     private IEnumerator FadeOutPreview()
     {
         yield return new WaitForSeconds(ItemSongUI.TimeListenSong - fadeTime);
-        Services.Music.Fade(0, fadeTime);
-        yield return new WaitForSeconds(fadeTime);
+        yield return AudioFade.FadeOut(Services.Music, fadeTime, Time);
         CountDownTestSong = null;
         // The home falls silent only for the preview, not for good.
         Services.Music.PlayBackground(bgClip);
@@ -153,7 +154,13 @@ public sealed class MusicInfoUI : Component
 
     private void OnBackgroundPvp(bool pvp) => Services.Music.PlayBackground(pvp ? bgPvpClip : bgClip);
 
-    private void RefreshAvatar() => imgAvata.sprite = avatarSprite;
+    // Without an avatar the plain badge with the name's initial shows through.
+    private void RefreshAvatar()
+    {
+        var avatar = DataManager.instance?.GetAvatar();
+        imgAvata.sprite = avatar?.icon;
+        imgAvata.color = avatar == null ? Color4.Clear : Color4.White;
+    }
 
     private void OnChangedName(string name)
     {

@@ -8,6 +8,8 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Flow;
+using Movara.Game.Import;
+using Movara.Engine.Services.Files;
 
 namespace Movara.Game.Home;
 
@@ -24,6 +26,7 @@ public sealed class MusicListUI : Component
     public const int ModeEntryGold = 100;
     private const float FirstTabDelay = 0.5f;
     private const float RowEntryDelay = 0.3f, RowFadeSeconds = 1f, RowZoomSeconds = 0.35f;
+    public const string BuiltInBrowserLine = "No desktop file chooser answered; showing the game's own browser.";
 
     // Set by the scene.
     public UIText txtAlert = null!;
@@ -33,20 +36,30 @@ public sealed class MusicListUI : Component
     /// <summary>Tab looks by tab index (All, Upload, Rock, Piano, EDM, Pop, Popular, Traditional).</summary>
     public IReadOnlyList<TabHighlight> tabHighlights = [];
     public GameObject btnUploadVideo = null!, btnUploadCash = null!;
+    public Func<Transform, LocalItemUI> itemLocalSong = null!;
+    public SelectorDisk selectorDisk = null!;
+    public SdCardPanel sdCardPanel = null!;
+    /// <summary>The game's own browser, for when the desktop has no file chooser.</summary>
+    public FileBrowserPanel fileBrowser = null!;
     public int starRequirementPvp = 20;
     public int starRequirementChampion = 35;
 
     public List<SongItemInfo> listSong { get; private set; } = [];
     public List<ItemSongUI> list { get; } = [];
     public List<ItemSongUI> popularList { get; } = [];
+    public List<LocalItemUI> localList { get; } = [];
     public ItemSongUI? rtSnapSong { get; private set; }
     public int currTabId { get; private set; }
 
-    /// <summary>The player asked to import a song; true when paid with a video, false with gold.</summary>
-    public event Action<bool>? ImportRequested;
-
     private HomeServices Services => HomeServices.Of(World);
     private static PlayerInfo? Player => DataManager.instance?.Player;
+
+    protected override void Awake()
+    {
+        selectorDisk.PrimaryChosen += OpenFileBrowser;
+        selectorDisk.DrivesChosen += () => sdCardPanel.gameObject.SetActive(true);
+        fileBrowser.FileChosen += GameEventManager.FileSelectedEvent.Invoke;
+    }
 
     protected override void OnEnable()
     {
@@ -155,9 +168,56 @@ public sealed class MusicListUI : Component
         else ScrollToFirst(scrollRect, tfParent);
     }
 
-    public void OnClickUploadVideo() => ImportRequested?.Invoke(true);
+    /// <summary>Import paid with a rewarded video (shown when a song is picked from the drives); needs the network.</summary>
+    public void OnClickUploadVideo()
+    {
+        if (!Services.Network.IsReachable)
+        {
+            Alert(Services.Texts.Get(HomeTexts.CheckInternet));
+            return;
+        }
+        if (GameManager.instance is { } game) game.isUploadCash = false;
+        selectorDisk.Show();
+    }
 
-    public void OnClickUploadCash() => ImportRequested?.Invoke(false);
+    /// <summary>Import paid with gold (taken when a song is picked from the drives); needs the price at hand.</summary>
+    public void OnClickUploadCash()
+    {
+        var game = GameManager.instance;
+        if (game == null) return;
+        if (game.GetCurrGold() < game.cashUpload)
+        {
+            Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + game.cashUpload.ToString(CultureInfo.InvariantCulture) + HomeTexts.CashUnit);
+            return;
+        }
+        game.isUploadCash = true;
+        selectorDisk.Show();
+    }
+
+    /// <summary>The desktop's file chooser when it has one, else the game's own browser.</summary>
+    public void OpenFileBrowser()
+    {
+        Services.Analytics.LogEvent("FileBrowser");
+        StartCoroutine(Browse());
+    }
+
+    private IEnumerator Browse()
+    {
+        var choosing = Services.Files.OpenFileAsync(ImportFileRules.Options, CancellationToken.None);
+        yield return new WaitUntil(() => choosing.IsCompleted);
+        if (choosing.IsFaulted) Services.Log("The file chooser failed: " + choosing.Exception?.GetBaseException().Message);
+        var result = choosing.IsCompletedSuccessfully ? choosing.Result : FileDialogResult.Unavailable;
+        switch (result.outcome)
+        {
+            case FileDialogOutcome.Chosen:
+                GameEventManager.FileSelectedEvent.Invoke(result.path!);
+                break;
+            case FileDialogOutcome.Unavailable:
+                Services.Log(BuiltInBrowserLine);
+                fileBrowser.Open();
+                break;
+        }
+    }
 
     /// <summary>
     /// Endless play: a random Normal song whose audio is here (any level when no Normal one is),
@@ -251,6 +311,14 @@ public sealed class MusicListUI : Component
     {
         txtAlert.text = Services.Texts.Get(HomeTexts.UploadNote);
         RefreshImportButtons();
+        foreach (var row in localList) World.Destroy(row.gameObject);
+        localList.Clear();
+        foreach (var song in HandleJson.Of(World).GetListLocalSong())
+        {
+            var row = itemLocalSong(tfParent2.transform);
+            row.Init(song);
+            localList.Add(row);
+        }
     }
 
     private void RefreshImportButtons()

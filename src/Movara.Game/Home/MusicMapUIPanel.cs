@@ -4,6 +4,7 @@ using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Shop;
 using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
@@ -37,10 +38,14 @@ public sealed class MusicMapUIPanel : Component
         ShowRate();
         ShowNewUnlock();
         ShowRewardLife();
+        ShowRewardItem();
         if (HomeArrival.Take(World) is { } panel) Services.Popups.PushPopupPanel(panel);
+        if (!(GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) return;
+        // The first-start grants come with the first visit even in a build without the tutorial.
+        DataManager.instance?.FirstLogin();
         // Offered only when the build has the tutorial: otherwise OK would lead nowhere and, the
         // tutorial never being finished, the offer would come back on every visit.
-        if (World.Scenes.Has(TutorialScene) && (GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) OpenTutorial();
+        if (World.Scenes.Has(TutorialScene)) OpenTutorial();
     }
 
     protected override void OnDestroy() => Slot.Release(this);
@@ -67,8 +72,32 @@ public sealed class MusicMapUIPanel : Component
         GiveBonusLives(PrefsKey.BONUS_LIFE_20_STAR, SecondBonusStars);
     }
 
-    public void OpenTutorial() =>
+    public void OpenTutorial()
+    {
+        DataManager.instance?.FirstLogin();
         Services.Popups.ShowAlert(Services.Texts.Get(HomeTexts.Tutorial), "white", () => Services.Popups.LoadScene(TutorialScene));
+    }
+
+    /// <summary>The early-game item gifts: a blade after the first finished song, a theme after the second.</summary>
+    public void ShowRewardItem()
+    {
+        var finished = Store.GetInt(PrefsKey.FINISH_SONG_COUNT, 0);
+        var given = Store.GetInt(PrefsKey.FIRST_PLAY_ITEM, 0);
+        var data = DataManager.instance;
+        EquipItemInfo? item = null;
+        if (finished == 1 && given == 0)
+        {
+            Store.SetInt(PrefsKey.FIRST_PLAY_ITEM, 1);
+            item = data?.GetSlashLock(false);
+        }
+        else if (finished == 2 && given <= 1)
+        {
+            Store.SetInt(PrefsKey.FIRST_PLAY_ITEM, 2);
+            item = data?.GetThemeLock();
+        }
+        if (item == null || data == null) return;
+        Services.Popups.ShowUnlockAlert(Services.Texts.Get(HomeTexts.NewItem) + item.title, item.icon, "white", () => data.UnlockAndEquip(item.id));
+    }
 
     /// <summary>Closes the panel (its back action).</summary>
     public void Back() => gameObject.SetActive(false);

@@ -64,21 +64,7 @@ public static class SongRowTemplate
         difficult.bold = true;
         difficult.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(TextWidth, 28), new Vector2(0, 0.5f));
 
-        var stars = new List<UIImage>();
-        for (var i = 0; i < 3; i++)
-        {
-            var x = -ActionWidth - 150 + i * 32;
-            var empty = UIFactory.Sprite(t, "StarSlot", SpriteIds.StarEmpty, Color4.White.WithAlpha(0.35f));
-            empty.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
-            var star = UIFactory.Sprite(t, "Star", SpriteIds.Star);
-            star.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
-            stars.Add(star);
-        }
-        var best = UIFactory.Text(t, "BestLabel", "BEST", 14, HomeStyle.Muted, TextAlign.Left);
-        best.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 150, -20), new Vector2(44, 22), new Vector2(0, 0.5f));
-        var point = UIFactory.Text(t, "Point", "0", 20, HomeStyle.Gold, TextAlign.Left);
-        point.bold = true;
-        point.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 106, -20), new Vector2(100, 26), new Vector2(0, 0.5f));
+        var (stars, best, point) = ScoreBlock(t);
 
         var play = Action(t, "Play", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
         var download = Action(t, "Download", "DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), SpriteIds.IconDownload);
@@ -125,7 +111,29 @@ public static class SongRowTemplate
         return row;
     }
 
-    private static UIButton Action(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon)
+    /// <summary>The three stars over the best score, standing left of the action slot.</summary>
+    public static (List<UIImage> Stars, UIText BestLabel, UIText Point) ScoreBlock(Transform t)
+    {
+        var stars = new List<UIImage>();
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -ActionWidth - 150 + i * 32;
+            var empty = UIFactory.Sprite(t, "StarSlot", SpriteIds.StarEmpty, Color4.White.WithAlpha(0.35f));
+            empty.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
+            var star = UIFactory.Sprite(t, "Star", SpriteIds.Star);
+            star.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
+            stars.Add(star);
+        }
+        var best = UIFactory.Text(t, "BestLabel", "BEST", 14, HomeStyle.Muted, TextAlign.Left);
+        best.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 150, -20), new Vector2(44, 22), new Vector2(0, 0.5f));
+        var point = UIFactory.Text(t, "Point", "0", 20, HomeStyle.Gold, TextAlign.Left);
+        point.bold = true;
+        point.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 106, -20), new Vector2(100, 26), new Vector2(0, 0.5f));
+        return (stars, best, point);
+    }
+
+    /// <summary>A pill with an icon in the row's action slot at the right.</summary>
+    public static UIButton Action(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon)
     {
         var button = HomeStyle.Pill(parent, name, label, top, bottom, 20);
         button.rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(ActionWidth, 56), new Vector2(1, 0.5f));

@@ -23,7 +23,7 @@ public sealed class RandomNodeData : Component, IOnsetNodeGenerator
     /// <summary>Frame of the last onset that made a wave; 0 when the scene starts.</summary>
     public int lastIndexNode { get; private set; }
 
-    public void SetNodes(IReadOnlyList<INoteTemplate> nodes) => _nodes = nodes;
+    public void Init(IReadOnlyList<INoteTemplate> nodes) => _nodes = nodes;
 
     public void CreateNode(IReadOnlyList<Vector3> listPosLane, int index, float speed, float scaleFrequency, int spaceNode, SongLevel level)
     {

@@ -4,6 +4,7 @@ using Movara.Engine.Storage;
 using Movara.Game.Ads;
 using Movara.Game.Catalogue;
 using Movara.Game.Flow;
+using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Score;
@@ -14,7 +15,7 @@ namespace Movara.Game.Scenes;
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
 /// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song), the ads, the sounds (through the host's
+/// behind the loading popup, the end of a song), the own-music importer, the ads, the sounds (through the host's
 /// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall
@@ -40,9 +41,18 @@ public static class GameInstall
             game.Data = data.GameData;
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
+            game.giftStorage = new GiftStorage(Core.Prefs.GamePrefs.Of(world), GameLog.Of(world).Error);
+            game.themeSource = EquippedLook.Of(world);
+            var place = world.CreateObject("ThemePlace", game.transform);
+            game.themePlace = place.transform;
         }
         if (GameFlow.instance == null)
-            world.CreateObject("GameFlow").AddComponent<GameFlow>().permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
+        {
+            var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
+            flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
+            flow.localSongScores = HandleJson.Of(world);
+        }
+        if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (SoundManager.instance == null)
         {

@@ -5,9 +5,12 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Shop;
 using Movara.Engine.Services.Network;
+using Movara.Engine.Services.Files;
 using Movara.Audio.Playback;
 
 namespace Movara.Game.Scenes;
@@ -60,8 +63,11 @@ public static class HomeScene
             Popups = new PanelStackPopups(world, log.Warning),
             Video = new AdsRewardedVideo(),
             Analytics = new FlowAnalytics(world),
-            Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(new OutputMusicPlayer(output)),
+            Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(
+                new OutputMusicPlayer(output, track => HomeMusicTracks.FileOf(GameAssets.Locate(), track), GamePrefs.Of(world), log)),
             Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
+            Files = world.Services.Get<IFileDialog>() ?? new NoFileDialog(),
+            Drives = world.Services.Get<IRemovableDrives>() ?? MountedDrives.ForCurrentUser(Flow.MusicFolderPermission.DefaultFolder()),
             Log = log.Info,
         });
     }
@@ -72,8 +78,11 @@ public static class HomeScene
         var canvas = UIFactory.Canvas(world, "PanelCanvas", PanelSortingOrder);
         var manager = canvas.gameObject.AddComponent<ManagerUI>();
         var moreLife = MoreLifeUIPanel.Create(canvas.transform);
+        var shop = ShopUIPanel.Create(canvas.transform);
+        var avatars = AvatarSelectPanel.Create(canvas.transform);
+        var name = InsertNameUI.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, alert], null);
+        manager.Init([moreLife, shop, avatars, name, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

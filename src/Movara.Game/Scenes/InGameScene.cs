@@ -35,6 +35,7 @@ public static class InGameScene
     public const float LaneSpacingY = 1.2f;
     public const float MiddleRowY = 2f;
     public const float FloorY = -0.2f;
+    public const float BackgroundZ = 140f;
     /// <summary>How far in front of the camera notes are when due at the base speed.</summary>
     public const float ViewDepth = 5f;
     /// <summary>Distance a base-speed note travels in the default look-ahead, slow-down included.</summary>
@@ -95,7 +96,11 @@ public static class InGameScene
         var shadowLayer = world.CreateObject("ShadowLayer");
         shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
         BuildGoal(world, camera);
-        world.CreateObject("FingerTrail").AddComponent<FingerTrail>();
+        // Built inactive: the trail reads the equipped blade when it wakes.
+        var trail = world.CreateObject("FingerTrail");
+        trail.SetActive(false);
+        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
+        trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
@@ -107,7 +112,8 @@ public static class InGameScene
         controller.analysisPlayer = player;
         controller.eventProvider = provider;
         controller.song = setup.song;
-        controller.clip = setup.clip;
+        // An own song was decoded by the importer before its life was spent.
+        controller.clip = setup.clip ?? (GameManager.instance?.gameType == ModePlay.LocalFile ? MusicImporter.instance?.importClip : null);
         controller.nodes.AddRange(NodeTemplates.CreateAll());
         for (var lane = 0; lane < 9; lane++)
         {
@@ -115,14 +121,14 @@ public static class InGameScene
             spawn.transform.position = LanePosition(lane);
             controller.spawnPos.Add(spawn.transform);
         }
-        controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform);
+        controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform, EquippedLook.Shadow());
         var onsets = audio.AddComponent<RandomNodeData>();
         onsets.spawner = controller.spawner;
         controller.rdNodeData = onsets;
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
         var hud = InGameHud.Build(world, nextSongCard: NextSongCardTemplate.ForResults);
-        world.CreateObject("IngameManager").AddComponent<IngameManager>();
+        world.CreateObject("IngameManager").AddComponent<IngameManager>().imgBg = BuildBackground(world);
 
         var autoplay = setup.autoplay || autoplayEveryRun;
         if (!autoplay) return;
@@ -135,9 +141,13 @@ public static class InGameScene
     private static void EnsureGameWide(World world)
     {
         if (FXManager.instance == null)
-            PlayEffects.Configure(world.CreateObject("FXManager").AddComponent<FXManager>(), PlayEffects.DefaultSkin());
+        {
+            var fx = world.CreateObject("FXManager").AddComponent<FXManager>();
+            fx.equippedSkin = EquippedLook.Of(world).Skin;
+            PlayEffects.Configure(fx, EquippedLook.Of(world).Skin());
+        }
         if (SliceManager.instance == null)
-            world.CreateObject("SliceManager").AddComponent<SliceManager>();
+            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = EquippedLook.Of(world).SlashSound;
         if (ComboManager.instance == null)
         {
             var go = world.CreateObject("ComboManager");
@@ -160,16 +170,10 @@ public static class InGameScene
         return camera;
     }
 
+    // The lane guides; the floor and the set around them are the theme's (Play/Themes).
     private static void BuildStage(World world)
     {
         var stage = world.CreateObject("Stage");
-        var floor = world.CreateObject("Floor", stage.transform);
-        floor.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY, SpawnZ - 5);
-        floor.transform.localScale = new Vector3(14, 1, 70);
-        var floorMesh = floor.AddComponent<MeshRenderer>();
-        floorMesh.mesh = MeshKind.Plane;
-        floorMesh.color = new Color4(0.05f, 0.05f, 0.14f);
-
         for (var lane = 0; lane < 9; lane++)
         {
             var line = world.CreateObject("LaneGuide" + lane, stage.transform).AddComponent<LineRenderer>();
@@ -182,18 +186,17 @@ public static class InGameScene
             line.startColor = colour.WithAlpha(0f);
             line.endColor = colour.WithAlpha(0.35f);
         }
+    }
 
-        // Two neon rails along the floor lead the eye down the stage.
-        foreach (var side in new[] { -1, 1 })
-        {
-            var rail = world.CreateObject("Rail", stage.transform).AddComponent<LineRenderer>();
-            rail.points.Add(new Vector3(CameraInGame.StageX + side * 3.2f, FloorY + 0.01f, 8));
-            rail.points.Add(new Vector3(CameraInGame.StageX + side * 3.2f, FloorY + 0.01f, SpawnZ + 20));
-            rail.startWidth = 0.08f;
-            rail.endWidth = 0.02f;
-            rail.startColor = Color4.Cyan;
-            rail.endColor = Color4.Magenta.WithAlpha(0f);
-        }
+    /// <summary>The theme's background picture, far behind the stage and filling the view.</summary>
+    private static SpriteRenderer BuildBackground(World world)
+    {
+        var go = world.CreateObject("Background");
+        go.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY + 8f, BackgroundZ);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.size = new Vector2(300, 150);
+        picture.sortingOrder = -100;
+        return picture;
     }
 
     private static void BuildGoal(World world, Camera camera)

@@ -5,6 +5,10 @@ public static class SoundIds
 {
     public const string Explode = "explode";
     public const string OriginalCut = "originalcut";
+    // The other slash sounds of the shop.
+    public const string LaserCut = "lasercut";
+    public const string KatanaCut = "katanacut";
+    public const string GlassCut = "glasscut";
     public const string MissCombo = "missCombo";
     public const string ScoreUp = "ScoreUp";
     public const string RewardTime = "RewardTime";

@@ -7,6 +7,9 @@ public static class SoundLibrary
     [
         new(SoundIds.Explode, SoundCategory.Effects, 0.9f),
         new(SoundIds.OriginalCut, SoundCategory.Effects, 0.6f),
+        new(SoundIds.LaserCut, SoundCategory.Effects, 0.5f),
+        new(SoundIds.KatanaCut, SoundCategory.Effects, 0.6f),
+        new(SoundIds.GlassCut, SoundCategory.Effects, 0.55f),
         new(SoundIds.MissCombo, SoundCategory.Effects, 0.7f),
         new(SoundIds.ScoreUp, SoundCategory.Effects, 0.7f),
         new(SoundIds.RewardTime, SoundCategory.Effects, 0.8f),

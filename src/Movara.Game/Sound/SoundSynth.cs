@@ -17,6 +17,12 @@ public static class SoundSynth
     {
         [SoundIds.Explode] = [new(0f, 0.55f, 2400f, 180f, Waveform.Noise, 0.9f, 7f), new(0f, 0.4f, 90f, 40f, Waveform.Sine, 0.8f, 8f)],
         [SoundIds.OriginalCut] = [new(0f, 0.13f, 9000f, 1800f, Waveform.Noise, 0.7f, 18f), new(0f, 0.08f, 1800f, 900f, Waveform.Triangle, 0.25f, 30f)],
+        // A falling square zap with a bright noise tick.
+        [SoundIds.LaserCut] = [new(0f, 0.16f, 2600f, 320f, Waveform.Square, 0.45f, 10f), new(0f, 0.03f, 8000f, 6000f, Waveform.Noise, 0.3f, 60f)],
+        // A steel ring: a noise swipe into two inharmonic sine partials that hang on.
+        [SoundIds.KatanaCut] = [new(0f, 0.09f, 7000f, 2500f, Waveform.Noise, 0.6f, 25f), new(0.03f, 0.5f, 2637f, 2600f, Waveform.Sine, 0.3f, 7f), new(0.03f, 0.4f, 3951f, 3900f, Waveform.Sine, 0.18f, 9f)],
+        // Glass: a quick high triangle chime over a short crackle.
+        [SoundIds.GlassCut] = [new(0f, 0.05f, 12000f, 9000f, Waveform.Noise, 0.35f, 40f), new(0f, 0.3f, E6 * 2, E6 * 2, Waveform.Triangle, 0.35f, 12f), new(0.04f, 0.3f, B5 * 2, B5 * 2, Waveform.Sine, 0.3f, 10f)],
         [SoundIds.MissCombo] = [new(0f, 0.45f, 440f, 110f, Waveform.Square, 0.35f, 4f)],
         [SoundIds.ScoreUp] = [new(0f, 0.12f, C5, C5, Waveform.Triangle, 0.5f), new(0.08f, 0.12f, E5, E5, Waveform.Triangle, 0.5f), new(0.16f, 0.12f, G5, G5, Waveform.Triangle, 0.5f), new(0.24f, 0.3f, C6, C6, Waveform.Triangle, 0.55f, 5f)],
         [SoundIds.RewardTime] = [new(0f, 0.15f, G5, G5, Waveform.Square, 0.25f), new(0.12f, 0.15f, C6, C6, Waveform.Square, 0.25f), new(0.24f, 0.15f, E6, E6, Waveform.Square, 0.25f), new(0.36f, 0.5f, G6, G6, Waveform.Square, 0.3f, 3f), new(0.36f, 0.5f, C6, C6, Waveform.Sine, 0.3f, 3f)],

@@ -120,7 +120,7 @@ public sealed class LaunchStartTests : IDisposable
         Home.RunUntil(() => Home.InGameLoads > 0, "the play scene");
 
         Assert.Equal(ModePlay.LocalFile, Home.Game.gameType);
-        Assert.Equal(OwnFile(Home), Home.Game.PathCurrMyMusicSong);
+        Assert.Equal("file://" + OwnFile(Home), Home.Game.PathCurrMyMusicSong);
         Assert.Equal(CustomLevel.Hard, Home.Game.CustomLevel);
         Assert.Equal(1.3f, Home.Game.ScaleGameSpeed);
         Assert.Equal(GameManager.LocalSongId, RunSummary.Last()?.songId);

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Timing;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
+using Movara.Game.Shop;
 using Movara.Game.Tests.Core.Fakes;
 
 namespace Movara.Game.Tests.Catalogue;
@@ -33,15 +34,16 @@ internal sealed class CatalogueWorld : IDisposable
     ] }
     """;
 
-    public CatalogueWorld(string songsJson = SongsJson, int seed = 3)
+    public CatalogueWorld(string songsJson = SongsJson, int seed = 3, string? equipmentJson = null)
     {
         GameEventManager.Reset();
         var json = Temp.Write("data/songs.json", songsJson);
         Data = GameDataScriptable.Load(json, null, Log.Add);
+        if (equipmentJson != null) Data.equipment = EquipmentData.Load(Temp.Write("data/equipment.json", equipmentJson), Log.Add);
         Folder = new SongFolder(Temp.Path);
         Player = PlayerInfo.FromCatalogue(Store, Data);
         World = new World(Clock, seed);
-        World.Scenes.Register("Home", w => Manager = w.CreateObject("DataManager").AddComponent(new DataManager(Data, Store, Folder, Player)));
+        World.Scenes.Register("Home", w => Manager = w.CreateObject("DataManager").AddComponent(new DataManager(Data, Store, Folder, Player) { log = Log.Add }));
         World.Scenes.LoadScene("Home");
         Frame();
     }

@@ -23,7 +23,7 @@ public class RandomNodeDataTests
         var generator = combos.World.CreateObject("RandomNodeData").AddComponent<RandomNodeData>();
         var spawner = new RecordingSpawner();
         generator.spawner = spawner;
-        generator.SetNodes(NodeTemplates.CreateAll());
+        generator.Init(NodeTemplates.CreateAll());
         return (generator, spawner, combos);
     }
 

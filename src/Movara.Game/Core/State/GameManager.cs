@@ -36,6 +36,12 @@ public sealed class GameManager : Component
     public IGiftStorage? giftStorage { get; set; }
     /// <summary>The song playing in the play scene, if any; that scene sets and clears it.</summary>
     public IPlaybackControl? playback { get; set; }
+    /// <summary>Makes the play stage of the equipped theme.</summary>
+    public IThemeSource? themeSource { get; set; }
+    /// <summary>Parent and position of the play stage; it survives scene loads with the game state.</summary>
+    public Transform? themePlace { get; set; }
+    /// <summary>The current play stage; made at song start, destroyed on the way home.</summary>
+    public GameObject? goTheme { get; private set; }
     /// <summary>Source of today's date for the daily-login badge.</summary>
     public TimeProvider timeProvider { get; set; } = TimeProvider.System;
 
@@ -242,11 +248,26 @@ public sealed class GameManager : Component
         giftStorage?.PlayNewSong();
     }
 
+    /// <summary>Replaces the play stage with a fresh one of the theme for play.</summary>
+    public void CreateTheme()
+    {
+        DestroyTheme();
+        if (themeSource == null) return;
+        goTheme = themeSource.CreateTheme(World, themePlace ?? transform);
+    }
+
+    public void DestroyTheme()
+    {
+        if (goTheme != null && !goTheme.IsDestroyed) World.Destroy(goTheme);
+        goTheme = null;
+    }
+
     private void OnPlaySong(int idSong)
     {
         LastSongPlayID = idSong;
         AddLive(-1);
         CreateDataIngame(idSong);
+        CreateTheme();
         ClearData();
         if (IsEndless) endlessInfo = new EndlessInfo();
     }

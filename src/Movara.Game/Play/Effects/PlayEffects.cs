@@ -122,7 +122,8 @@ public static class PlayEffects
         manager.ApplySkin();
     }
 
-    private static ParticleSettings Sparks(Color4 color, float speed, float life, float size = 0.12f, bool overlay = false) => new()
+    internal static ParticleSettings Sparks(Color4 color, float speed, float life, float size = 0.12f, bool overlay = false,
+        string sprite = SpriteIds.Particle, float gravity = 0f, Color4? endColor = null) => new()
     {
         shape = ParticleShape.Sphere,
         minSpeed = speed * 0.4f,
@@ -133,9 +134,10 @@ public static class PlayEffects
         endSize = size / 6,
         overlay = overlay,
         startColor = color,
-        endColor = color.WithAlpha(0f),
+        endColor = (endColor ?? color).WithAlpha(0f),
         drag = 2f,
-        sprite = SpriteIds.Particle,
+        sprite = sprite,
+        gravity = new Vector3(0, -gravity, 0),
     };
 
     private static FxPlayer Child(GameObject parent, string name, string sprite, Color4 color, float from, float to)

@@ -7,9 +7,9 @@ namespace Movara.Game.Play.Notes;
 
 /// <summary>
 /// Starts notes: takes an instance of the template from the "Nodes" pool at the spawn position,
-/// hands it the song's clock and the scene's shadow reference, and calls its Init.
+/// hands it the song's clock, the scene's shadow reference and the theme's shadow, and calls its Init.
 /// </summary>
-public sealed class NodeSpawner(World world, IPlaybackClock clock, Transform? shadowLayer) : INodeSpawner
+public sealed class NodeSpawner(World world, IPlaybackClock clock, Transform? shadowLayer, string? shadowSprite = null) : INodeSpawner
 {
     public void CreateNode(NodeSpawn spawn) => Spawn(spawn);
 
@@ -21,6 +21,7 @@ public sealed class NodeSpawner(World world, IPlaybackClock clock, Transform? sh
         var node = go.GetComponent<Node>() ?? throw new InvalidOperationException($"Template '{template.name}' has no note.");
         node.clock = clock;
         node.shadowLayer = shadowLayer;
+        if (shadowSprite != null) node.shadowSprite = shadowSprite;
         node.Init(spawn.index, spawn.color, spawn.speed, spawn.idLane, spawn.isGift, spawn.rank, spawn.strength, spawn.scaleFrequence);
         return node;
     }

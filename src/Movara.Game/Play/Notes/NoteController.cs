@@ -45,7 +45,7 @@ public sealed class NoteController : Component, IPlaybackClock
 
     /// <summary>The catalogue song to play; when unset, the game state's song.</summary>
     public Song? song { get; set; }
-    /// <summary>The clip to play; when unset, the song cache's current clip, or the imported file.</summary>
+    /// <summary>The clip to play; when unset, the song cache's current clip (an own song always comes with its clip).</summary>
     public AudioClip? clip { get; set; }
     /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
     public Action<string>? log { get; set; }
@@ -139,10 +139,10 @@ public sealed class NoteController : Component, IPlaybackClock
             else player.SetClip(audio);
             return;
         }
+        // The importer decodes an own song before its life is spent and keeps it for a replay.
         if (clip != null) player.SetClip(clip);
-        else if (GameManager.instance?.PathCurrMyMusicSong is { Length: > 0 } path) player.LoadFile(path);
         else Log.Error("No imported song to play.");
-        rdNodeData?.SetNodes(nodes);
+        rdNodeData?.Init(nodes);
     }
 
     public List<Vector3> GetLanePos() => [.. spawnPos.Select(t => t.position)];
@@ -196,7 +196,10 @@ public sealed class NoteController : Component, IPlaybackClock
     }
 
     /// <summary>Only strong, well-ranked onsets from frame 100 on make notes.</summary>
-    public bool IsUsable(Onset onset) => onset.rank > rankNode && onset.strength > strengthNode && onset.index >= FirstOnsetFrame;
+    public bool IsUsable(Onset onset) => IsUsable(onset, strengthNode, rankNode);
+
+    public static bool IsUsable(Onset onset, int strengthNode, int rankNode) =>
+        onset.rank > rankNode && onset.strength > strengthNode && onset.index >= FirstOnsetFrame;
 
     private void OnOnset(OnsetType type, Onset onset)
     {

@@ -15,6 +15,7 @@ namespace Movara.Game.Play.Slicing;
 public sealed class SliceManager : Component
 {
     public const float CutSoundDelay = 3.2f;
+    /// <summary>The cut sound when no slash sound is equipped.</summary>
     public const string CutSound = "originalcut";
 
     public static SliceManager? instance => Slot.instance;
@@ -47,6 +48,9 @@ public sealed class SliceManager : Component
 
     private void OnPlaySong(int idSong) => nameClipCurrent = equippedSlashSound?.Invoke() ?? "";
 
+    /// <summary>The equipped slash sound, so the shop's choice is what the player hears.</summary>
+    public string SoundToPlay => string.IsNullOrEmpty(nameClipCurrent) ? CutSound : nameClipCurrent;
+
     private void OnNodeCreate(int lane, int index)
     {
         if (isSoundSlashOn) StartCoroutine(SoundLater());
@@ -58,6 +62,6 @@ public sealed class SliceManager : Component
     {
         yield return new WaitForSeconds(CutSoundDelay);
         var game = GameManager.instance;
-        if (game != null && game.GetCurrComboCount() >= 1 && isSoundSlashOn) game.soundPlayer?.Play(CutSound);
+        if (game != null && game.GetCurrComboCount() >= 1 && isSoundSlashOn) game.soundPlayer?.Play(SoundToPlay);
     }
 }
