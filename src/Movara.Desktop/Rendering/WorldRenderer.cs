@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
 using Movara.Engine.Rendering;
@@ -21,10 +22,10 @@ internal sealed class WorldRenderer(ArtLibrary art)
     private readonly List<Component> _opaque = [];
     private readonly List<(Component Item, float Distance, int Order)> _transparent = [];
     private readonly List<(Component Item, float Distance, int Order)> _overlay = [];
-    // Lower sorting orders first, then far to near, so nearer glass covers farther. One comparer
-    // for every frame: sorting with a lambda wraps it in a new comparer each time.
-    private static readonly Comparer<(Component Item, float Distance, int Order)> BackToFront =
-        Comparer<(Component Item, float Distance, int Order)>.Create(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+    // Lower sorting orders first, then far to near, so nearer glass covers farther. Sorted as a
+    // span with one kept delegate: a list's sort wraps its comparison anew on every call.
+    private static readonly Comparison<(Component Item, float Distance, int Order)> BackToFront =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
     private Camera? _camera;
     private Vector3 _cameraPosition;
@@ -118,7 +119,7 @@ internal sealed class WorldRenderer(ArtLibrary art)
 
     private void DrawSorted(List<(Component Item, float Distance, int Order)> items, bool overlayPass)
     {
-        items.Sort(BackToFront);
+        CollectionsMarshal.AsSpan(items).Sort(BackToFront);
         EngineBlend? current = null;
         foreach (var (item, _, _) in items)
         {
