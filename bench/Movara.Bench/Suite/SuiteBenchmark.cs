@@ -18,6 +18,8 @@ public static class SuiteBenchmark
     private const int StartupRuns = 5;
     private const double LongSongSeconds = 300;
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+    // A song run ends with its song; this bounds one that never starts (it would idle on Home).
+    private const string SongFrameCap = "30000";
 
     public static int Run(string[] args)
     {
@@ -54,7 +56,7 @@ public static class SuiteBenchmark
 
         // The first run makes the data folder and fetches the song into the cache; it is not counted.
         Console.WriteLine("preparing: first start and the song's fetch into the cache...");
-        GameRun.Start(work, Limit, "--data-dir", data, "--play", DensestSong, "--autoplay", "--quit-after-song");
+        GameRun.Start(work, Limit, "--data-dir", data, "--play", DensestSong, "--autoplay", "--quit-after-song", "--frames", SongFrameCap);
 
         Console.WriteLine($"start-up: {StartupRuns} runs...");
         var starts = Runs(StartupRuns, () => GameRun.Start(work, Limit, "--data-dir", data, "--frames", "120"));
@@ -68,7 +70,7 @@ public static class SuiteBenchmark
         Row("home: peak working set", home.Figure("peakWorkingSetMb"), "MB", "", null);
 
         Console.WriteLine($"play: the densest song, {playRuns} run(s)...");
-        var plays = Runs(playRuns, () => GameRun.Start(work, Limit, "--data-dir", data, "--play", DensestSong, "--autoplay", "--quit-after-song"));
+        var plays = Runs(playRuns, () => GameRun.Start(work, Limit, "--data-dir", data, "--play", DensestSong, "--autoplay", "--quit-after-song", "--frames", SongFrameCap));
         Row("PLAY to the loading panel (frames; 0 = the press frame)", Max(plays, "playToLoadingFrames"), "frames", "0", v => v == 0);
         Row("PLAY to the first note, cached song (2 s of it the loading panel)", Median(plays, "playToFirstNoteMs"), "ms", "<= 3500", v => v <= 3500);
         Row("play: frames per second", Median(plays, "fps.song"), "fps", ">= 59", v => v >= 59);
@@ -80,15 +82,17 @@ public static class SuiteBenchmark
         Row("play: gen-0 collections, first note to end", Max(plays, "gc.gen0"), "", "", null);
         Row("play: managed bytes allocated per frame (main thread)", Median(plays, "allocPerFrameBytes"), "B", "0", v => v == 0);
         Row("play: peak working set", Max(plays, "peakWorkingSetMb"), "MB", "< 300", v => v < 300);
+        Row("play: of it the managed heap, at the end", Median(plays, "managedHeapMb"), "MB", "", null);
 
         if (longSong)
         {
             var file = AudioBenchmark.EnsureSong(LongSongSeconds);
             Console.WriteLine("long song: five minutes of own music...");
-            var run = GameRun.Start(work, Limit, "--data-dir", data, "--play-file", file, "--level", "Legend", "--autoplay", "--quit-after-song");
+            var run = GameRun.Start(work, Limit, "--data-dir", data, "--play-file", file, "--level", "Legend", "--autoplay", "--quit-after-song", "--frames", SongFrameCap);
             Row("5-minute song: gen-0 collections, first note to end", run.Figure("gc.gen0"), "", "0", v => v == 0);
             Row("5-minute song: peak working set", run.Figure("peakWorkingSetMb"), "MB", "< 300", v => v < 300);
             Row("5-minute song: working set at its end", run.Figure("workingSetMb"), "MB", "near home", null);
+            Row("5-minute song: of it the managed heap", run.Figure("managedHeapMb"), "MB", "", null);
         }
 
         Console.WriteLine("analysis: a 4-minute MP3, ours and aubioonset's...");

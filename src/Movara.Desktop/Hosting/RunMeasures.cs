@@ -140,6 +140,8 @@ internal sealed class RunMeasures
         report["playToFirstNoteMs"] = _press is { } press && _firstNote is { } note ? Milliseconds(press, note) : null;
         report["playToLoadingFrames"] = _pressFrame != RunMoments.None && _loadingFrame != RunMoments.None ? _loadingFrame - _pressFrame : null;
         report["workingSetMb"] = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1);
+        // How much of it the collector holds, so the rest is known to be native (textures, rasteriser, audio device).
+        report["managedHeapMb"] = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1);
         var homeEnd = _press ?? end;
         report["cpuCores"] = new JsonObject
         {
