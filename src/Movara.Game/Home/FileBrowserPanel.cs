@@ -6,6 +6,7 @@ using Movara.Engine.Services.Files;
 using Movara.Engine.UI;
 using Movara.Game.Flow;
 using Movara.Game.Import;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -57,7 +58,7 @@ public sealed class FileBrowserPanel : Component
     {
         currentFolder = folder;
         txtPath.text = folder;
-        txtFilter.text = Texts.Get(showAll ? HomeTexts.BrowserAllFiles : HomeTexts.BrowserAudioOnly);
+        txtFilter.Localize(showAll ? HomeTexts.BrowserAllFiles : HomeTexts.BrowserAudioOnly);
         foreach (var child in content.transform.children.ToArray()) World.Destroy(child.gameObject);
         _rows.Clear();
         selected = -1;

@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
@@ -125,7 +126,7 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     private void OnSongEnded()
     {
         var finished = GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0);
-        if (RatingPrompt.CheckEnoughRequireRate(finished)) return;
+        if (GameSetting.CheckEnoughRequireRate(finished)) return;
         StartCoroutine(OpenLater());
     }
 
