@@ -18,6 +18,9 @@ public sealed class EquippedLook : IThemeSource
 
     private static DataManager? Data => DataManager.instance;
 
+    /// <summary>The world's view of the equipment, shared by the game state and the play scene.</summary>
+    public static EquippedLook Of(World world) => world.Services.GetOrAdd(static () => new EquippedLook());
+
     public NodeSkinInfo Skin()
     {
         if (Data?.GetNodeSkin() is not { } item) return PlayEffects.DefaultSkin();

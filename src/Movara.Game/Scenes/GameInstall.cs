@@ -20,9 +20,6 @@ namespace Movara.Game.Scenes;
 /// </summary>
 public static class GameInstall
 {
-    /// <summary>The session's view of the equipment, shared by the game state and the play scene.</summary>
-    public static EquippedLook Look { get; } = new();
-
     public static void EnsureInstalled(World world)
     {
         if (DataManager.instance != null) return;
@@ -45,7 +42,7 @@ public static class GameInstall
             game.PlayerLive = lives;
             game.scoreFactory = new ScoreFactory();
             game.giftStorage = new GiftStorage(Core.Prefs.GamePrefs.Of(world), GameLog.Of(world).Error);
-            game.themeSource = Look;
+            game.themeSource = EquippedLook.Of(world);
             var place = world.CreateObject("ThemePlace", game.transform);
             game.themePlace = place.transform;
         }

@@ -96,7 +96,11 @@ public static class InGameScene
         var shadowLayer = world.CreateObject("ShadowLayer");
         shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
         BuildGoal(world, camera);
-        world.CreateObject("FingerTrail").AddComponent<FingerTrail>().equippedTrail = GameInstall.Look.Trail;
+        // Built inactive: the trail reads the equipped blade when it wakes.
+        var trail = world.CreateObject("FingerTrail");
+        trail.SetActive(false);
+        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
+        trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
@@ -139,11 +143,11 @@ public static class InGameScene
         if (FXManager.instance == null)
         {
             var fx = world.CreateObject("FXManager").AddComponent<FXManager>();
-            fx.equippedSkin = GameInstall.Look.Skin;
-            PlayEffects.Configure(fx, GameInstall.Look.Skin());
+            fx.equippedSkin = EquippedLook.Of(world).Skin;
+            PlayEffects.Configure(fx, EquippedLook.Of(world).Skin());
         }
         if (SliceManager.instance == null)
-            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = GameInstall.Look.SlashSound;
+            world.CreateObject("SliceManager").AddComponent<SliceManager>().equippedSlashSound = EquippedLook.Of(world).SlashSound;
         if (ComboManager.instance == null)
         {
             var go = world.CreateObject("ComboManager");

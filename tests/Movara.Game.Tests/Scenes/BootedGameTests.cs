@@ -3,6 +3,7 @@ using System.Text.Json;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
+using Movara.Engine.Rendering;
 using Movara.Engine.Timing;
 using Movara.Game.Ads;
 using Movara.Game.Boot;
@@ -14,6 +15,8 @@ using Movara.Game.Flow;
 using Movara.Game.Home;
 using Movara.Game.Locale;
 using Movara.Game.Play.Demo;
+using Movara.Game.Play.Slicing;
+using Movara.Game.Play.Effects;
 using Movara.Game.Scenes;
 using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
@@ -160,6 +163,26 @@ public sealed class BootedGameTests : IDisposable
         InGameScene.StartTestSong(_world, autoplay: true);
         for (var i = 0; i < 600 && GameUI.instance == null; i++) Frames(1);
         Frames(2);
+    }
+
+    [Fact]
+    public void The_blade_skin_and_theme_equipped_on_home_are_those_of_the_next_song()
+    {
+        Boot(null);
+        var data = DataManager.GetInstance()!;
+        const int Sakura = 3, Honeycomb = 403, DeepOcean = 104;
+        foreach (var id in new[] { Sakura, Honeycomb, DeepOcean }) data.UnlockAndEquip(id);
+
+        PlayTestSong();
+
+        var trail = _world.FindObjectOfType<FingerTrail>()!;
+        var line = trail.lineTemplate!.Instantiate(_world, "Probe").GetComponent<LineRenderer>()!;
+        Assert.Equal(EquipmentEffects.Trail(data.GetFingerTrail()!).line.Instantiate(_world, "Expected").GetComponent<LineRenderer>()!.endColor, line.endColor);
+        Assert.Equal(Sakura, data.GetFingerTrail()!.id);
+        Assert.Equal(Honeycomb, data.GetNodeSkin()!.id);
+        Assert.Same(EquippedLook.Of(_world).Skin(), FXManager.instance!.GetSkin());
+        Assert.Equal(DeepOcean, data.GetCurrTheme()!.id);
+        Assert.NotNull(GameManager.GetInstance()!.goTheme);
     }
 
     [Fact]
