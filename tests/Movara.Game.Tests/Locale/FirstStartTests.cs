@@ -8,7 +8,7 @@ namespace Movara.Game.Tests.Locale;
 
 public sealed class FirstStartTests : IDisposable
 {
-    private readonly InMemoryKeyValueStore _store = new();
+    private readonly MemoryKeyValueStore _store = new();
     private readonly List<string> _lines = [];
 
     public void Dispose() => GameStatics.ResetAll();
@@ -16,7 +16,7 @@ public sealed class FirstStartTests : IDisposable
     private GameSetting Start(Dictionary<string, string> environment, string? runLanguage = null)
     {
         GameStatics.ResetAll();
-        var world = new World();
+        var world = new World(new Movara.Engine.Timing.ManualClock(), 1);
         GamePrefs.Use(world, _store);
         world.Services.Set(new Movara.Engine.Diagnostics.GameLog((_, line) => _lines.Add(line)));
         return world.CreateObject("GameSetting").AddComponent(new GameSetting
