@@ -88,12 +88,35 @@ public sealed class StringTableTests : IDisposable
         Assert.Equal(In("Chinese (Simplified)", () => StringDictionary.STRING_300), In("Chinese", () => StringDictionary.STRING_300));
     }
 
+    // The two rows every column must carry word for word.
+    [Theory]
+    [InlineData("Vietnamese", "Đã hết lượt chơi", "Nhập Môn")]
+    [InlineData("ara", "بحاجة الى مزيد من الحياة", "مبتدئ")]
+    [InlineData("Chinese (Simplified)", "需要更多生命", "初学者")]
+    [InlineData("Chinese (Traditional)", "需要更多生命", "初學者")]
+    [InlineData("Hindi", "अधिक जीवन की आवश्यकता है", "शुरुआती")]
+    [InlineData("Japanese", "もっとライフが必要", "ビギナー")]
+    [InlineData("Korean", "생명이 더 필요해요", "초보자")]
+    [InlineData("Malay", "Perlukan Lebih Nyawa", "PEMULA")]
+    [InlineData("French", "Besoin de plus de vie", "DÉBUTANT")]
+    [InlineData("Portuguese2", "Precisas de mais vida", "PRINCIPIANTE")]
+    [InlineData("Russian", "Нужно больше баллов жизни", "НАЧИНАЮЩИЙ")]
+    [InlineData("SpanishLatin", "Necesitas más vida", "PRINCIPIANTE")]
+    [InlineData("Thai", "ต้องการชีวิตเพิ่ม", "ผู้เริ่มต้น")]
+    public void Every_column_reads_its_own_language(string language, string needMoreLife, string beginner)
+    {
+        Assert.Equal(needMoreLife, In(language, () => StringDictionary.STRING_110));
+        Assert.Equal(beginner, In(language, () => StringDictionary.STRING_300));
+    }
+
     [Theory]
     [InlineData("English", " PVP")]
     [InlineData("German", " PVP")]
     [InlineData("French", " JcJ")]
     [InlineData("ara", " JcJ")]
     [InlineData("Chinese (Traditional)", " JcJ")]
+    [InlineData("Chinese (Simplified)", " JcJ")]
+    [InlineData("Russian", " PVP")]
     [InlineData("Hindi", " JcJ")]
     public void Pvp_reads_JcJ_where_the_table_says(string language, string expected) =>
         Assert.Equal(expected, In(language, () => StringDictionary.STRING_023));
