@@ -2,12 +2,17 @@
 # Plays through the game's screens in the real program on a private virtual display, the way a
 # player would (xdotool clicks and keys), and saves one PNG per screen for checking by eye:
 #
-#   scripts/screen-tour.sh OUT_DIR        (NO_BUILD=1 skips the Release build)
+#   scripts/screen-tour.sh OUT_DIR [LANGUAGE]   (NO_BUILD=1 skips the Release build)
+#
+# LANGUAGE is a table name ("ara", "Thai", "Chinese (Simplified)"...); without it the game starts
+# in the desktop's language as a player's first start would.
 #
 # Positions are those of the 1280x720 reference layout. Each run starts from fresh data folders;
 # errors in the game's logs are printed at the end.
 set -euo pipefail
-out=${1:?usage: scripts/screen-tour.sh OUT_DIR}
+out=${1:?usage: scripts/screen-tour.sh OUT_DIR [LANGUAGE]}
+lang=()
+[[ -n ${2:-} ]] && lang=(--lang "$2")
 cd "$(dirname "$0")/.."
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
@@ -39,7 +44,7 @@ for _ in $(seq 100); do [[ -S /tmp/.X11-unix/X$number ]] && break; sleep 0.1; do
 start_game() {
     local name=$1; shift
     mkdir -p "$work/$name"
-    dotnet "$dll" --data-dir "$work/$name" --frames 100000000 "$@" >"$work/$name.out" 2>&1 &
+    dotnet "$dll" --data-dir "$work/$name" --frames 100000000 "${lang[@]}" "$@" >"$work/$name.out" 2>&1 &
     game=$!
     for _ in $(seq 150); do xdotool search --name Movara >/dev/null 2>&1 && break; sleep 0.1; done
     sleep 4
@@ -90,6 +95,11 @@ first_row_action=(770 163)
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
 shot 01-home
+click 1226 56                      # the header gear
+sleep 0.8
+shot 01-settings
+key Escape
+sleep 0.8
 click "${endless_tile[@]}"         # ENDLESS with no song here yet asks for a download
 sleep 0.8
 shot 07-endless-no-song
