@@ -33,10 +33,12 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# A display of our own, so the pointer moves nobody else's windows.
-for number in $(seq 170 399); do [[ -e /tmp/.X$number-lock ]] || break; done
-Xvfb ":$number" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+# A display of our own, so the pointer moves nobody else's windows. Xvfb picks a free number
+# itself, so tours run side by side never share one.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
+for _ in $(seq 100); do [[ -s $work/display ]] && break; sleep 0.1; done
+number=$(head -n1 "$work/display")
 export DISPLAY=":$number"
 for _ in $(seq 100); do [[ -S /tmp/.X11-unix/X$number ]] && break; sleep 0.1; done
 

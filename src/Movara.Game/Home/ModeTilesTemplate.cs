@@ -35,6 +35,7 @@ public static class ModeTilesTemplate
         face.shadow = new UIShadow(top.WithAlpha(0.45f), 22, new Vector2(0, -6));
         face.rect.Place(new Vector2(1, 1), new Vector2(-12, y), new Vector2(Width, height), new Vector2(1, 1));
         var button = face.gameObject.AddComponent<UIButton>();
+        face.gameObject.AddComponent<RightToLeftRow>();
 
         var glow = UIFactory.Sprite(face.transform, "Glow", SpriteIds.Glow, Color4.White.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
