@@ -64,7 +64,8 @@ public class DecodingTests
         var bytes = File.ReadAllBytes(temp.File("c.mp3"));
         var stream = Mp3Stream.Scan(bytes);
 
-        var raw = new AudioClip("raw", Mp3Decoder.DecodeFrames(bytes, stream, mono: false, out var channels), channels, 44100);
+        var all = stream.FrameOffsets.Count * stream.SamplesPerFrame;
+        var raw = new AudioClip("raw", Mp3Decoder.DecodeRange(bytes, stream, mono: false, 0, all, out var channels), channels, 44100);
 
         Assert.True(stream.HasGaplessInfo);
         Assert.Equal(576, stream.EncoderDelay);
@@ -84,8 +85,10 @@ public class DecodingTests
         var stream = Mp3Stream.Scan(bytes);
         Assert.True(stream.FrameOffsets.Count >= 2000); // several slices
 
-        var sliced = Mp3Decoder.DecodeFrames(bytes, stream, mono: false, out _);
-        var whole = NativeCodec.DecodeMp3(bytes.AsSpan(stream.FrameOffsets[0]), out _, out _);
+        var all = stream.FrameOffsets.Count * stream.SamplesPerFrame;
+        var sliced = Mp3Decoder.DecodeRange(bytes, stream, mono: false, 0, all, out _);
+        var whole = new float[all];
+        Assert.True(NativeCodec.DecodeMp3Into(bytes.AsSpan(stream.FrameOffsets[0]), whole, 0, 1, out _));
 
         Assert.Equal(whole, sliced);
     }

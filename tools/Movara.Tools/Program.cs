@@ -12,6 +12,7 @@ public static class Program
     {
         ["analyze"] = (AnalyzeCommand.Run, AnalyzeCommand.Usage),
         ["onset-bench"] = (OnsetBenchCommand.Run, OnsetBenchCommand.Usage),
+        ["own-chart-bench"] = (OwnChartBenchCommand.Run, OwnChartBenchCommand.Usage),
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
         ["chart"] = (ChartCommand.Run, ChartCommand.Usage),

@@ -5,7 +5,7 @@ namespace Movara.Audio.Analysis;
 /// above 1.5 times the moving median of its surroundings (100 ms back, 70 ms ahead) plus a fixed
 /// minimum rise, and what rose is no more than 25 dB below the song's mean level (reverb tails, a
 /// note's own partials and synth clicks stay under it). Its strength is its rise over the local
-/// background in robust standard deviations; its rank compares it with the onsets within a second;
+/// background in robust standard deviations; its rank compares it with the onsets within half a second;
 /// its sample comes from <see cref="OnsetTiming"/>.
 /// </summary>
 internal static class OnsetPicker
@@ -17,7 +17,7 @@ internal static class OnsetPicker
     private const float MinRise = 0.06f;                     // in novelty units: log-compressed band rise, averaged over bands
     private const float LevelGateDb = -25f;                 // what rose, against the song's mean level
     private const double BackgroundRadiusSeconds = 1.5;   // either side, for the strength
-    private const double RankRadiusSeconds = 1.0;         // either side
+    private const double RankRadiusSeconds = 0.5;         // either side: about a beat; a loud beat next door does not rank a soft one down
     private const float StrengthFloorShare = 0.05f;       // of the song's mean novelty: the quietest background that counts
 
     public static List<Onset> Pick(SpectralNovelty spectrum, OnsetTiming timing, int sampleRate, CancellationToken cancel)
@@ -86,10 +86,10 @@ internal static class OnsetPicker
             if (strengths[p] >= OnsetDetector.MinStrength) kept.Add(p);
 
         var samples = new long[kept.Count];
-        Parallel.For(0, kept.Count, new ParallelOptions { CancellationToken = cancel }, timing.Scratch, (i, _, buffers) =>
+        Parallel.For(0, kept.Count, new ParallelOptions { CancellationToken = cancel }, timing.NewScratch, (i, _, scratch) =>
         {
-            samples[i] = timing.Refine((long)Math.Round(positions[kept[i]] * hop), buffers.Re, buffers.Im, buffers.Levels);
-            return buffers;
+            samples[i] = timing.Refine((long)Math.Round(positions[kept[i]] * hop), scratch);
+            return scratch;
         }, _ => { });
         var onsets = new List<Onset>(kept.Count);
         var lastFrame = -1;

@@ -19,21 +19,19 @@ internal sealed class OnsetTiming
 
     private readonly float[] _samples;
     private readonly int _channels;
-    private readonly int _length;
     private readonly int _size;
     private readonly int _step;
     private readonly int _before;
     private readonly int _after;
     private readonly float[] _window;
     private readonly int[] _bands;
-    private readonly Fft _fft;
+    private readonly RealFft _fft;
     private readonly long _calibration;
 
     public OnsetTiming(float[] samples, int channels, int sampleRate)
     {
         _samples = samples;
         _channels = channels;
-        _length = samples.Length / channels;
         _size = 1 << (int)Math.Round(Math.Log2(sampleRate * WindowSeconds));
         _step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
         _before = (int)(BeforeSeconds * sampleRate);
@@ -44,12 +42,12 @@ internal sealed class OnsetTiming
         var bands = new List<int> { 1 };
         while (bands[^1] * 2 <= _size / 2) bands.Add(bands[^1] * 2);
         _bands = [.. bands];
-        _fft = new Fft(_size);
+        _fft = new RealFft(_size);
         _calibration = (long)Math.Round(CalibrationSeconds * sampleRate);
     }
 
     /// <summary>The sample where the rise around <paramref name="approximate"/> starts, or the approximate sample when none stands out.</summary>
-    public long Refine(long approximate, float[] re, float[] im, float[] levels)
+    public long Refine(long approximate, Scratch scratch)
     {
         var from = approximate - _before;
         var to = approximate + _after;
@@ -57,26 +55,20 @@ internal sealed class OnsetTiming
         var bandCount = _bands.Length - 1;
         var lag = _size / _step; // the window just before, end to start
         var total = points + lag;
+        var levels = scratch.Levels;
         if (levels.Length < total * bandCount) return approximate;
         var peak = 0f;
         for (var p = 0; p < total; p++)
         {
             // Window p ends at this point.
             var end = from + (p - lag) * _step;
-            for (var i = 0; i < _size; i++)
-            {
-                var at = end - _size + i;
-                var v = 0f;
-                if (at >= 0 && at < _length)
-                    for (var c = 0; c < _channels; c++) v += _samples[at * _channels + c];
-                re[i] = v * _window[i];
-                im[i] = 0f;
-            }
-            _fft.Transform(re, im);
+            WindowedFrame.Fill(_samples, _channels, end - _size, _window, scratch.Frame);
+            _fft.Power(scratch.Frame, scratch.Re, scratch.Im, scratch.Spectrum);
+            RealFft.SquareRoots(scratch.Spectrum, scratch.Spectrum);
             for (var b = 0; b < bandCount; b++)
             {
                 var sum = 0f;
-                for (var bin = _bands[b]; bin < _bands[b + 1]; bin++) sum += MathF.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]);
+                for (var bin = _bands[b]; bin < _bands[b + 1]; bin++) sum += scratch.Spectrum[bin];
                 levels[p * bandCount + b] = sum;
                 peak = Math.Max(peak, sum);
             }
@@ -102,7 +94,10 @@ internal sealed class OnsetTiming
         return approximate;
     }
 
-    /// <summary>Scratch space one caller needs: real and imaginary FFT buffers and the band levels.</summary>
-    public (float[] Re, float[] Im, float[] Levels) Scratch() =>
-        (new float[_size], new float[_size], new float[((_before + _after) / _step + 2 + _size / _step) * (_bands.Length - 1)]);
+    /// <summary>Scratch space one caller (thread) needs.</summary>
+    public Scratch NewScratch() => new(new float[_size], new float[_size / 2], new float[_size / 2], new float[_fft.Bins],
+        new float[((_before + _after) / _step + 2 + _size / _step) * (_bands.Length - 1)]);
+
+    /// <summary>The windowed frame, the FFT's buffers, its power spectrum and the band levels of every window.</summary>
+    public sealed record Scratch(float[] Frame, float[] Re, float[] Im, float[] Spectrum, float[] Levels);
 }

@@ -59,28 +59,21 @@ internal sealed class SpectralNovelty
         var window = new float[size];
         var scale = 1f / channels;
         for (var i = 0; i < size; i++) window[i] = (0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / size)) * scale;
-        var fft = new Fft(size);
+        var fft = new RealFft(size);
 
         var levels = new float[steps * bandCount];
         var powers = new float[steps * bandCount];
         var stepSums = new double[steps];
         var stepPowers = new double[steps];
         Parallel.For(0, steps, new ParallelOptions { CancellationToken = cancel },
-            () => (re: new float[size], im: new float[size]),
+            () => (frame: new float[size], re: new float[size / 2], im: new float[size / 2], spectrum: new float[fft.Bins]),
             (k, _, buffers) =>
             {
-                var (re, im) = buffers;
-                var from = k * hop - size / 2;
-                for (var i = 0; i < size; i++)
-                {
-                    var at = from + i;
-                    var v = 0f;
-                    if (at >= 0 && at < length)
-                        for (var c = 0; c < channels; c++) v += samples[at * channels + c];
-                    re[i] = v * window[i];
-                    im[i] = 0f;
-                }
-                fft.Transform(re, im);
+                var (frame, re, im, spectrum) = buffers;
+                WindowedFrame.Fill(samples, channels, (long)k * hop - size / 2, window, frame);
+                fft.Power(frame, re, im, spectrum);
+                var magnitude = frame.AsSpan(0, fft.Bins); // the frame is spent: its space holds the magnitudes
+                RealFft.SquareRoots(spectrum, magnitude);
                 var row = levels.AsSpan(k * bandCount, bandCount);
                 var powerRow = powers.AsSpan(k * bandCount, bandCount);
                 double sum = 0, power = 0;
@@ -89,9 +82,8 @@ internal sealed class SpectralNovelty
                     float total = 0f, energy = 0f;
                     for (var bin = bands[b]; bin < bands[b + 1]; bin++)
                     {
-                        var p = re[bin] * re[bin] + im[bin] * im[bin];
-                        energy += p;
-                        total += MathF.Sqrt(p);
+                        energy += spectrum[bin];
+                        total += magnitude[bin];
                     }
                     row[b] = total;
                     powerRow[b] = energy;

@@ -12,36 +12,34 @@ internal static class Mp3Decoder
     // Frames decoded before a slice and thrown away: they refill the bit reservoir and the filter-bank
     // state, so every slice after the first decodes to exactly what one long run would give.
     private const int WarmUpFrames = 8;
-    private const int MinFramesPerSlice = 400;
 
-    // Slices of a mono decode: small, so the stereo PCM in flight stays a few megabytes.
-    private const int MonoFramesPerSlice = 200;
+    // Small slices keep the native buffers in flight small whatever the song's length: the native
+    // decoder doubles its output buffer, and 105 + 8 frames of 1,152 samples just fill 1 MB of stereo.
+    private const int FramesPerSlice = 105;
 
     /// <summary>The song as a clip; with <paramref name="mono"/> its channels are mixed while decoding, so no stereo copy of the whole song is ever held.</summary>
     public static AudioClip Decode(ReadOnlySpan<byte> data, string name, bool mono = false)
     {
         var stream = Mp3Stream.Scan(data);
-        var raw = DecodeFrames(data, stream, mono, out var channels);
+        var length = stream.FrameOffsets.Count * stream.SamplesPerFrame;
         var skip = stream.HasGaplessInfo ? stream.EncoderDelay + DecoderDelay : DecoderDelay;
-        var length = raw.Length / channels;
-        var keep = stream.HasGaplessInfo
-            ? stream.FrameOffsets.Count * stream.SamplesPerFrame - stream.EncoderDelay - stream.Padding
-            : length - skip;
+        var keep = stream.HasGaplessInfo ? length - stream.EncoderDelay - stream.Padding : length - skip;
         keep = Math.Clamp(keep, 0, Math.Max(0, length - skip));
         if (keep == 0) throw new AudioDecodeException("The MP3 file is too short to hold any sound.");
-        var samples = raw.AsSpan(skip * channels, keep * channels).ToArray();
+        var samples = DecodeRange(data, stream, mono, skip, keep, out var channels);
         return new AudioClip(name, samples, channels, stream.SampleRate);
     }
 
-    /// <summary>All audio frames decoded, delays not yet removed; one sample block per frame.</summary>
-    internal static float[] DecodeFrames(ReadOnlySpan<byte> data, Mp3Stream stream, bool mono, out int channels)
+    /// <summary>
+    /// Samples <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> (per channel) of the
+    /// decoded frames, delays not removed; every slice writes its part straight into the one result array.
+    /// </summary>
+    internal static float[] DecodeRange(ReadOnlySpan<byte> data, Mp3Stream stream, bool mono, int first, int count, out int channels)
     {
         var offsets = stream.FrameOffsets;
         var frames = offsets.Count;
         var spf = stream.SamplesPerFrame;
-        var slices = mono
-            ? Math.Max(1, (frames + MonoFramesPerSlice - 1) / MonoFramesPerSlice)
-            : Math.Clamp(frames / MinFramesPerSlice, 1, Environment.ProcessorCount);
+        var slices = Math.Max(1, (frames + FramesPerSlice - 1) / FramesPerSlice);
         var bounds = new int[slices + 1];
         for (var i = 0; i <= slices; i++) bounds[i] = (int)((long)frames * i / slices);
 
@@ -52,41 +50,27 @@ internal static class Mp3Decoder
         var packed = new byte[starts[frames]];
         for (var f = 0; f < frames; f++) data.Slice(offsets[f], lengths[f]).CopyTo(packed.AsSpan(starts[f]));
 
-        var sliceChannels = new int[slices];
-        var results = mono ? null : new float[slices][];
-        var mixed = mono ? GC.AllocateUninitializedArray<float>(frames * spf) : null;
+        var sourceChannels = stream.First.Channels;
+        var outChannels = mono ? 1 : sourceChannels;
+        var output = GC.AllocateUninitializedArray<float>(count * outChannels);
         var failed = new bool[slices];
+        var sliceChannels = new int[slices];
         Parallel.For(0, slices, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            var from = Math.Max(0, bounds[i] - WarmUpFrames);
-            var to = bounds[i + 1];
-            var bytes = packed.AsSpan(starts[from], starts[to] - starts[from]);
-            if (results != null)
-            {
-                results[i] = NativeCodec.DecodeMp3(bytes, out sliceChannels[i], out _);
-                return;
-            }
-            // Aligned on the slice's end, as below; mixed straight from the native buffer.
-            failed[i] = !NativeCodec.DecodeMp3Mixed(bytes, mixed!.AsSpan(bounds[i] * spf, (bounds[i + 1] - bounds[i]) * spf), out sliceChannels[i]);
+            // The part of the result this slice covers, in samples per channel of the decoded frames.
+            var sliceEnd = bounds[i + 1] * spf;
+            var from = Math.Max(bounds[i] * spf, first);
+            var to = Math.Min(sliceEnd, first + count);
+            if (to <= from) return;
+            var warmUp = Math.Max(0, bounds[i] - WarmUpFrames);
+            var bytes = packed.AsSpan(starts[warmUp], starts[bounds[i + 1]] - starts[warmUp]);
+            // Aligned on the slice's end: a warm-up frame whose reservoir is missing decodes to nothing.
+            var target = output.AsSpan((from - first) * outChannels, (to - from) * outChannels);
+            failed[i] = !NativeCodec.DecodeMp3Into(bytes, target, sliceEnd - to, outChannels, out sliceChannels[i]);
         });
-
-        var first = sliceChannels[0];
-        channels = first;
-        if (sliceChannels.Any(c => c != first)) throw new AudioDecodeException("The MP3 file changes its channel count midway.");
+        if (sliceChannels.Any(c => c != 0 && c != sourceChannels)) throw new AudioDecodeException("The MP3 file changes its channel count midway.");
         if (failed.Any(f => f)) throw new AudioDecodeException("Part of the MP3 file could not be decoded.");
-        if (mixed != null)
-        {
-            channels = 1;
-            return mixed;
-        }
-        var output = GC.AllocateUninitializedArray<float>(frames * spf * channels);
-        for (var i = 0; i < slices; i++)
-        {
-            var wanted = (bounds[i + 1] - bounds[i]) * spf * channels;
-            var got = results![i];
-            if (got.Length < wanted) throw new AudioDecodeException("Part of the MP3 file could not be decoded.");
-            got.AsSpan(got.Length - wanted).CopyTo(output.AsSpan(bounds[i] * spf * channels));
-        }
+        channels = outChannels;
         return output;
     }
 }

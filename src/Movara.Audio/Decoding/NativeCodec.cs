@@ -9,14 +9,12 @@ namespace Movara.Audio.Decoding;
 /// <summary>Native MP3 and Ogg Vorbis decoding into interleaved float PCM. Callers validate the bytes first.</summary>
 internal static unsafe class NativeCodec
 {
-    public static float[] DecodeMp3(ReadOnlySpan<byte> frames, out int channels, out int sampleRate) =>
-        Decode(frames, ".mp3\0"u8, out channels, out sampleRate);
-
     /// <summary>
-    /// Decodes MP3 frames and mixes the last <paramref name="target"/>.Length samples of every channel
-    /// into it, straight from the native buffer; false when fewer came out.
+    /// Decodes MP3 frames into <paramref name="target"/>: the samples that end <paramref name="dropAtEnd"/>
+    /// samples (per channel) before the end of the output, as <paramref name="targetChannels"/> channels
+    /// (1 mixes them, otherwise they must match). False when fewer came out or the channels do not fit.
     /// </summary>
-    public static bool DecodeMp3Mixed(ReadOnlySpan<byte> frames, Span<float> target, out int channels)
+    public static bool DecodeMp3Into(ReadOnlySpan<byte> frames, Span<float> target, int dropAtEnd, int targetChannels, out int channels)
     {
         Quieten();
         Wave wave;
@@ -26,10 +24,18 @@ internal static unsafe class NativeCodec
         try
         {
             channels = (int)wave.Channels;
-            if (wave.Data == null || wave.SampleSize != 32 || channels == 0 || wave.SampleCount < target.Length) return false;
-            var source = new ReadOnlySpan<float>(wave.Data, checked((int)(wave.SampleCount * wave.Channels)))[^(target.Length * channels)..];
+            var wanted = target.Length / targetChannels;
+            if (wave.Data == null || wave.SampleSize != 32 || channels == 0 || wave.SampleCount < wanted + dropAtEnd) return false;
+            if (targetChannels != 1 && targetChannels != channels) return false;
+            var end = (int)wave.SampleCount - dropAtEnd;
+            var source = new ReadOnlySpan<float>(wave.Data, checked((int)(wave.SampleCount * wave.Channels)))[((end - wanted) * channels)..(end * channels)];
+            if (targetChannels == channels)
+            {
+                source.CopyTo(target);
+                return true;
+            }
             var scale = 1f / channels;
-            for (var j = 0; j < target.Length; j++)
+            for (var j = 0; j < wanted; j++)
             {
                 var sum = 0f;
                 for (var c = 0; c < channels; c++) sum += source[j * channels + c];

@@ -9,8 +9,14 @@ public interface IAudioOutput : IDisposable
     /// <summary>Short name for logs: "device", "silent", "manual".</summary>
     string name { get; }
 
-    /// <summary>Starts the clip from its first sample, replacing whatever was playing.</summary>
-    void Play(AudioClip clip);
+    /// <summary>
+    /// Starts the clip from its first sample, replacing whatever was playing; with <paramref name="loop"/>
+    /// it starts over at its end without a gap, and <see cref="heardSamples"/> counts within the current pass.
+    /// </summary>
+    void Play(AudioClip clip, bool loop = false);
+
+    /// <summary>This stream's volume, 0 (silent) to 1 (the clip as it is); kept across plays.</summary>
+    float volume { get; set; }
 
     void Pause();
 

@@ -5,15 +5,24 @@ public sealed class ManualAudioOutput : IAudioOutput
 {
     private AudioClip? _clip;
     private double _heard;
+    private bool _loop;
+    private float _volume = 1f;
 
     public string name => "manual";
     public bool isPaused { get; private set; }
     public int updates { get; private set; }
 
-    public void Play(AudioClip clip)
+    public float volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public void Play(AudioClip clip, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clip = clip;
+        _loop = loop;
         _heard = 0;
         isPaused = false;
     }
@@ -33,7 +42,7 @@ public sealed class ManualAudioOutput : IAudioOutput
     {
         if (_clip == null || isPaused) return;
         if (samples < 0) throw new ArgumentOutOfRangeException(nameof(samples), "Playback never goes back.");
-        _heard = Math.Min(_clip.lengthSamples, _heard + samples);
+        _heard = _loop ? (_heard + samples) % _clip.lengthSamples : Math.Min(_clip.lengthSamples, _heard + samples);
     }
 
     public void AdvanceFrames(double frames) => Advance(frames * AudioClip.SamplesPerFrame);

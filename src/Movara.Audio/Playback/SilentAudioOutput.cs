@@ -12,13 +12,22 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
     private double _startedAt;
     private double _pausedAt;
     private bool _paused;
+    private bool _loop;
+    private float _volume = 1f;
 
     public string name => "silent";
 
-    public void Play(AudioClip clip)
+    public float volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public void Play(AudioClip clip, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clip = clip;
+        _loop = loop;
         _startedAt = clock.Now;
         _paused = false;
     }
@@ -44,8 +53,8 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
         get
         {
             if (_clip == null) return 0;
-            var seconds = (_paused ? _pausedAt : clock.Now) - _startedAt;
-            return Math.Clamp(seconds * _clip.frequency, 0, _clip.lengthSamples);
+            var samples = Math.Max(0, ((_paused ? _pausedAt : clock.Now) - _startedAt) * _clip.frequency);
+            return _loop ? samples % _clip.lengthSamples : Math.Min(samples, _clip.lengthSamples);
         }
     }
 

@@ -29,6 +29,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private int _channels;
     private int _sampleRate;
     private long _length;
+    private bool _loop;            // under _gate
+    private float _volume = 1f;
     private long _handed;           // frames given to raylib, under _gate
     private long _handedAtCallback; // under _gate
     private long _callbackTimestamp;
@@ -56,7 +58,17 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>The device if one opens, otherwise the silent output on <paramref name="clock"/> with one warning.</summary>
     public static IAudioOutput OpenOrSilent(IClock clock, Action<string> warn) => AudioOutputFactory.OpenOrSilent(TryOpen, clock, warn);
 
-    public void Play(AudioClip clip)
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_hasStream) Raylib.SetAudioStreamVolume(_stream, _volume);
+        }
+    }
+
+    public void Play(AudioClip clip, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Stop();
@@ -65,6 +77,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             if (_hasStream) Raylib.UnloadAudioStream(_stream);
             _stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
             Raylib.SetAudioStreamCallback(_stream, &Fill);
+            Raylib.SetAudioStreamVolume(_stream, _volume);
             _hasStream = true;
         }
         lock (_gate)
@@ -73,6 +86,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             _channels = clip.channels;
             _sampleRate = clip.frequency;
             _length = clip.lengthSamples;
+            _loop = loop;
             _handed = _handedAtCallback = 0;
             _callbackFrames = 0;
             _callbackTimestamp = Stopwatch.GetTimestamp();
@@ -137,7 +151,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         // sink, a broken driver) must not race the song to its end.
         var played = (Stopwatch.GetElapsedTime(_playTimestamp).TotalSeconds - _pausedSeconds) * _sampleRate;
         estimate = Math.Min(estimate, played);
-        _heard = Math.Clamp(estimate, _heard, _length);
+        _heard = _loop ? Math.Max(0, estimate) % _length : Math.Clamp(estimate, _heard, _length);
     }
 
     public void Dispose()
@@ -157,16 +171,24 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames) => _active?.FillFrom(buffer, frames);
 
-    // On raylib's mixing thread. Past the end of the clip it hands over silence.
+    // On raylib's mixing thread. Past the end of the clip it hands over silence, or starts over when looping.
     private void FillFrom(void* buffer, uint frames)
     {
         lock (_gate)
         {
             var target = new Span<float>(buffer, (int)frames * _channels);
-            var from = (int)Math.Min(_handed, _length) * _channels;
-            var available = Math.Min(target.Length, _samples.Length - from);
-            if (available > 0) _samples.AsSpan(from, available).CopyTo(target);
-            target[Math.Max(0, available)..].Clear();
+            var position = _handed;
+            while (!target.IsEmpty)
+            {
+                var from = (int)(_loop && _length > 0 ? position % _length : Math.Min(position, _length)) * _channels;
+                var available = Math.Min(target.Length, _samples.Length - from);
+                if (available <= 0) break;
+                _samples.AsSpan(from, available).CopyTo(target);
+                target = target[available..];
+                position += available / _channels;
+                if (!_loop) break;
+            }
+            target.Clear();
             _handed += frames;
             _handedAtCallback = _handed;
             _callbackFrames = frames;

@@ -175,6 +175,13 @@ public sealed class LaunchStart : Component
         var fullPath = Path.GetFullPath(path);
         var entry = importer.SaveLocalSong(fullPath)!;
         Log.Info($"Starting your file {fullPath} at level {game.CustomLevel}.");
+        // The player is told on Home; the command line's start failed, so the log and the report say so too.
+        void Failed(string url, string message)
+        {
+            importer.SongUnplayable -= Failed;
+            if (url == LocalItemInfo.UrlOf(fullPath)) Log.Error($"--play-file {fullPath}: {message} Staying on Home.");
+        }
+        importer.SongUnplayable += Failed;
         MusicImporter.Play(LocalItemInfo.UrlOf(fullPath), entry.ShownTitle());
     }
 

@@ -11,6 +11,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Core;
+using Movara.Game.Sound;
 
 namespace Movara.Game.Home;
 
@@ -31,12 +32,13 @@ public sealed class MusicInfoUI : Component
     public UIText? txtLives, txtLifeTimer;
     public UIImage imgAvata = null!;
     public GameObject goAlertDailyLogin = null!, goAlertQuest = null!;
-    public string bgClip = "home";
-    public string bgPvpClip = "pvp";
+    public string bgClip = HomeMusicTracks.Home;
+    public string bgPvpClip = HomeMusicTracks.Pvp;
     public float fadeTime = 2f;
     public float timeUpdate = 1f;
 
     private float lastUpdateTime = float.NegativeInfinity;
+    private Routine? _fadeIn;
 
     /// <summary>The shown name changed (the avatar badge shows its initial).</summary>
     public event Action<string>? NameChanged;
@@ -136,22 +138,22 @@ public sealed class MusicInfoUI : Component
         goAlertQuest.SetActive((game?.QuestFinishCount ?? 0) > 0);
     }
 
-    // A new preview replaces the previous one and its fade-out timer.
+    // A new preview replaces the previous one, its fade in and its fade-out timer.
     private void OnLoadTestMusicFinish()
     {
         var clip = SongCacheManager.instance?.GetCurrSong();
         if (clip == null) return;
-        Services.Music.PlayClip(clip, PreviewStart);
-        Services.Music.Fade(1, fadeTime);
+        StopCoroutine(_fadeIn);
         StopCoroutine(CountDownTestSong);
+        Services.Music.Cue(clip, PreviewStart);
+        _fadeIn = StartCoroutine(AudioFade.FadeIn(Services.Music, fadeTime, Time));
         CountDownTestSong = StartCoroutine(FadeOutPreview());
     }
 
     private IEnumerator FadeOutPreview()
     {
         yield return new WaitForSeconds(GameSetting.TimeListenSong - fadeTime);
-        Services.Music.Fade(0, fadeTime);
-        yield return new WaitForSeconds(fadeTime);
+        yield return AudioFade.FadeOut(Services.Music, fadeTime, Time);
         CountDownTestSong = null;
         // The home falls silent only for the preview, not for good.
         Services.Music.PlayBackground(bgClip);

@@ -5,11 +5,13 @@ namespace Movara.Game.Home;
 /// <summary>No audio device: music requests are accepted and make no sound.</summary>
 public sealed class SilentMusicPlayer : IMusicPlayer
 {
+    public float volume { get; set; } = 1f;
+
     public void PlayBackground(string trackName) { }
 
-    public void PlayClip(AudioClip clip, float startSeconds) { }
+    public void Cue(AudioClip clip, float startSeconds) { }
 
-    public void Fade(float volume, float seconds) { }
+    public void Play() { }
 
     public void Stop() { }
 }

@@ -125,9 +125,13 @@ public sealed class MusicImporter : Component
 
     private IImportPrompts? Prompts => World.Services.Get<IImportPrompts>();
 
+    /// <summary>Raised with the song's url and the reason when an own song cannot be played.</summary>
+    public event Action<string, string>? SongUnplayable;
+
     private void Unplayable(string url, string message)
     {
         Log.Warning($"Own song {url} cannot be played: {message}");
+        SongUnplayable?.Invoke(url, message);
         Songs.DeleteLocalSong(url);
         if (Prompts is { } prompts) prompts.SongUnplayable(message, GameEventManager.OnChangeLocalSongList.Invoke);
         else GameEventManager.OnChangeLocalSongList.Invoke();

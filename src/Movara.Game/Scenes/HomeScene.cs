@@ -5,6 +5,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Settings;
@@ -63,7 +64,8 @@ public static class HomeScene
             Popups = new PanelStackPopups(world, log.Warning),
             Video = new AdsRewardedVideo(),
             Analytics = new FlowAnalytics(world),
-            Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(new OutputMusicPlayer(output)),
+            Music = output == null ? new SilentMusicPlayer() : world.CreateObject("HomeMusic").AddComponent(
+                new OutputMusicPlayer(output, track => HomeMusicTracks.FileOf(GameAssets.Locate(), track), GamePrefs.Of(world), log)),
             Network = world.Services.Get<INetworkReachability>() ?? new AlwaysReachable(),
             Files = world.Services.Get<IFileDialog>() ?? new NoFileDialog(),
             Drives = world.Services.Get<IRemovableDrives>() ?? MountedDrives.ForCurrentUser(Flow.MusicFolderPermission.DefaultFolder()),

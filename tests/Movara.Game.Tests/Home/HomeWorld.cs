@@ -1,6 +1,7 @@
 using Movara.Game.Boot;
 using Movara.Audio.Encoding;
 using Movara.Engine.Core;
+using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Catalogue;
@@ -23,32 +24,26 @@ namespace Movara.Game.Tests.Home;
 /// holding a small generated WAV per song), an empty data folder, the catalogue, song cache, game
 /// state and lives installed by the first "Home" build, and the real home screen. "InGame" is a
 /// stand-in that only counts its loads; "TutorialScene" an empty stand-in, so the tutorial offer exists.
+/// The home music is recorded request by request, or, with <c>withAudioOutput</c>, played by the real
+/// player on a recording output (the home track is song 1's file).
 /// </summary>
 internal sealed class HomeWorld : IDisposable
 {
     public const float SongSeconds = 1.5f;
 
-    public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true, bool withTutorialScene = true)
+    public HomeWorld(IEnumerable<HomeSong>? songs = null, Action<HomeWorld>? beforeHome = null, bool withBucketFiles = true, bool withTutorialScene = true,
+        bool withAudioOutput = false, float songSeconds = SongSeconds)
     {
         GameStatics.ResetAll();
         Songs = (songs ?? HomeSong.Default).ToList();
-        WriteAssets(withBucketFiles);
+        WriteAssets(withBucketFiles, songSeconds);
         World = new World(Clock, 7);
         Popups = new RecordingPopups(World);
         Music = new RecordingMusic(() => World.Time.time);
+        if (withAudioOutput) Output = new RecordingAudioOutput(Clock, () => World.Time.time);
         GamePrefs.Use(World, Store);
         World.Services.Set(new DataFolders(DataDirectory, Path.Combine(Temp.Path, "config")));
-        HomeServices.Use(World, new HomeServices
-        {
-            Popups = Popups,
-            Video = Video,
-            Analytics = Analytics,
-            Music = Music,
-            Network = Network,
-            Files = Chooser,
-            Drives = Chooser,
-            Log = Log.Add,
-        });
+        UseServices(World, Music);
         World.Scenes.Register("Home", BuildHome);
         World.Scenes.Register("InGame", w =>
         {
@@ -71,6 +66,7 @@ internal sealed class HomeWorld : IDisposable
     public ScriptedChooser Chooser { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingMusic Music { get; }
+    public RecordingAudioOutput? Output { get; }
     public RecordingPopups Popups { get; }
     public List<string> Log { get; } = [];
     public List<HomeSong> Songs { get; }
@@ -141,8 +137,25 @@ internal sealed class HomeWorld : IDisposable
     private void BuildHome(World world)
     {
         if (DataManager.instance == null) InstallGame(world);
+        if (Output != null)
+        {
+            var homeTrack = Path.Combine(AssetsDirectory, "bucket", "Music", Songs[0].FileName);
+            UseServices(world, world.CreateObject("HomeMusic").AddComponent(new OutputMusicPlayer(Output, _ => homeTrack, Store, GameLog.Lines(Log.Add))));
+        }
         Parts = HomeScreen.Build(world);
     }
+
+    private void UseServices(World world, IMusicPlayer music) => HomeServices.Use(world, new HomeServices
+    {
+        Popups = Popups,
+        Video = Video,
+        Analytics = Analytics,
+        Music = music,
+        Network = Network,
+        Files = Chooser,
+        Drives = Chooser,
+        Log = Log.Add,
+    });
 
     private void InstallGame(World world)
     {
@@ -157,7 +170,7 @@ internal sealed class HomeWorld : IDisposable
         world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
     }
 
-    private void WriteAssets(bool withBucketFiles)
+    private void WriteAssets(bool withBucketFiles, float songSeconds)
     {
         Temp.Write("assets/data/songs.json", HomeSong.Catalogue(Songs));
         var bucket = Path.Combine(AssetsDirectory, "bucket", "Music");
@@ -167,7 +180,7 @@ internal sealed class HomeWorld : IDisposable
         foreach (var song in Songs)
         {
             Temp.Write($"assets/charts/{Path.GetFileNameWithoutExtension(song.FileName)}.txt", "30,60,90,120");
-            var samples = new float[(int)(rate * SongSeconds)];
+            var samples = new float[(int)(rate * songSeconds)];
             for (var i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * (220 + 20 * song.Id) * i / rate);
             WavEncoder.Write(Path.Combine(bucket, song.FileName), samples, 1, rate);
         }

@@ -19,7 +19,7 @@ public sealed class SongPreviewTests : IDisposable
         _home.Music.Calls.Clear();
 
         row.btnListen.Click();
-        _home.RunUntil(() => _home.Music.Calls.Any(c => c.Contains("clip")), "the preview to load");
+        _home.RunUntil(() => _home.Music.Calls.Any(c => c.Contains("cue")), "the preview to load");
 
         Assert.True(row.IsDiskSpinning);
         Assert.False(other.IsDiskSpinning);
@@ -28,32 +28,33 @@ public sealed class SongPreviewTests : IDisposable
         var turned = row.imgDisk.transform.localRotation;
         _home.Frames(10);
         Assert.NotEqual(turned, row.imgDisk.transform.localRotation);
-        Assert.Matches(@"clip .* at 10", _home.Music.Calls[0]);
-        Assert.Matches(@"fade 1 over 2", _home.Music.Calls[1]);
+        Assert.Matches(@"cue .* at 10", _home.Music.Calls[0]);
+        Assert.EndsWith("play", _home.Music.Calls[1], StringComparison.Ordinal);
 
         _home.Seconds(15);
         Assert.False(row.IsDiskSpinning);
         Assert.False(row.goDiskGlow.activeSelf);
-        Assert.Contains(_home.Music.Calls, c => c.EndsWith("fade 0 over 2", StringComparison.Ordinal));
+        // Faded out, stopped, and the home music takes over again.
+        Assert.Equal(["fade out", "stop", "bg home"], _home.Music.Calls.Skip(2).Select(c => c[(c.IndexOf(' ') + 1)..]));
     }
 
     [Fact]
     public void A_second_preview_within_the_thirteen_seconds_restarts_the_fade_out()
     {
         _home.Row(1).btnListen.Click();
-        _home.RunUntil(() => _home.Music.Calls.Count(c => c.Contains("clip")) == 1, "the first preview");
+        _home.RunUntil(() => _home.Music.Calls.Count(c => c.Contains("cue")) == 1, "the first preview");
         var first = _home.World.Time.time;
         _home.Seconds(5);
         _home.Row(4).btnListen.Click();
-        _home.RunUntil(() => _home.Music.Calls.Count(c => c.Contains("clip")) == 2, "the second preview");
+        _home.RunUntil(() => _home.Music.Calls.Count(c => c.Contains("cue")) == 2, "the second preview");
         var second = _home.World.Time.time;
 
         _home.Seconds(14 - (second - first));
         // The first preview's fade-out (due 13 s after it) did not come.
-        Assert.DoesNotContain(_home.Music.Calls, c => c.EndsWith("fade 0 over 2", StringComparison.Ordinal));
+        Assert.DoesNotContain(_home.Music.Calls, c => c.EndsWith("fade out", StringComparison.Ordinal));
         Assert.True(_home.Row(4).IsDiskSpinning);
         Assert.False(_home.Row(1).IsDiskSpinning);
         _home.Seconds(13 - (_home.World.Time.time - second) + 0.1);
-        Assert.Single(_home.Music.Calls, c => c.EndsWith("fade 0 over 2", StringComparison.Ordinal));
+        Assert.Single(_home.Music.Calls, c => c.EndsWith("fade out", StringComparison.Ordinal));
     }
 }

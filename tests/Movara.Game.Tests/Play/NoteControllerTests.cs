@@ -172,6 +172,24 @@ public sealed class NoteControllerTests : IDisposable
     }
 
     [Fact]
+    public void An_own_song_without_the_importers_clip_is_reported_and_nothing_loads()
+    {
+        var game = _world.CreateObject("GameManager").AddComponent<GameManager>();
+        _world.Step();
+        game.gameType = ModePlay.LocalFile;
+        GameEventManager.PlayMyMusicEvent.Invoke("file:///music/gone.mp3");
+        Build("T,All,");
+        _controller.clip = null;
+        var log = new List<string>();
+        _controller.log = log.Add;
+
+        for (var i = 0; i < 5; i++) Frame();
+
+        Assert.Equal(["No imported song to play."], log);
+        Assert.False(_controller.analysisPlayer!.isLoading || _controller.analysisPlayer.isLoaded);
+    }
+
+    [Fact]
     public void The_exact_target_sits_the_look_ahead_distance_down_the_centre_lane()
     {
         Build("T,All,");

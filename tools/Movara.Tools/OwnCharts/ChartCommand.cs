@@ -1,4 +1,5 @@
 using System.Globalization;
+using Movara.Audio;
 using Movara.Audio.Analysis;
 using Movara.Audio.Decoding;
 using Movara.Game.Core.Types;
@@ -23,19 +24,25 @@ public static class ChartCommand
             Console.Error.WriteLine("Usage: " + Usage);
             return 2;
         }
-        var load = AudioLoadOperation.LoadFile(file);
-        if (!load.Wait(AudioLoadOperation.DefaultTimeout + TimeSpan.FromSeconds(5)) || load.clip == null)
-        {
-            Console.Error.WriteLine($"Cannot chart \"{file}\": {load.error ?? "decoding did not finish"}");
-            return 1;
-        }
-        var clip = load.clip;
-        var notes = OnsetChart.Generate(clip, OnsetDetector.Analyze(clip), level, seed);
+        if (Load(file) is not ({ } clip, { } analysis)) return 1;
+        var notes = OnsetChart.Generate(clip, analysis, level, seed);
         using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
         foreach (var note in notes) output.WriteLine(Format(note));
         output.Flush();
         Console.Error.WriteLine($"{clip}: {notes.Count} notes in {notes.Select(n => n.frame).Distinct().Count()} waves at {level}");
         return 0;
+    }
+
+    /// <summary>Decodes and analyses a file as the game's importer and player do; null, with the reason on stderr, when it cannot be read.</summary>
+    public static (AudioClip Clip, SongAnalysis Analysis)? Load(string file)
+    {
+        var load = AudioLoadOperation.LoadFile(file);
+        if (!load.Wait(AudioLoadOperation.DefaultTimeout + TimeSpan.FromSeconds(5)) || load.clip == null)
+        {
+            Console.Error.WriteLine($"Cannot chart \"{file}\": {load.error ?? "decoding did not finish"}");
+            return null;
+        }
+        return (load.clip, OnsetDetector.Analyze(load.clip));
     }
 
     public static string Format(ChartNote note) =>

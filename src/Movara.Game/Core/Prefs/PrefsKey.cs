@@ -38,6 +38,8 @@ public static class PrefsKey
     public const string WIN_CHAMPIONS_LEAGUE = "winchampionsleague";
     /// <summary>int, default 0: slash sounds on.</summary>
     public const string SOUND_FX_ON_OFF = "soundfxonoff";
+    /// <summary>int, default 100: the music's volume in percent (home music and previews; no panel sets it yet).</summary>
+    public const string MUSIC_VOLUME = "musicvolume";
     /// <summary>int, default 1: high effects on.</summary>
     public const string HIGH_EFFECT_ON_OFF = "hifxonoff";
     /// <summary>int, default the maximum lives: current lives.</summary>

@@ -45,7 +45,7 @@ public sealed class NoteController : Component, IPlaybackClock
 
     /// <summary>The catalogue song to play; when unset, the game state's song.</summary>
     public Song? song { get; set; }
-    /// <summary>The clip to play; when unset, the song cache's current clip, or the imported file.</summary>
+    /// <summary>The clip to play; when unset, the song cache's current clip (an own song always comes with its clip).</summary>
     public AudioClip? clip { get; set; }
     /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
     public Action<string>? log { get; set; }
@@ -139,8 +139,8 @@ public sealed class NoteController : Component, IPlaybackClock
             else player.SetClip(audio);
             return;
         }
+        // The importer decodes an own song before its life is spent and keeps it for a replay.
         if (clip != null) player.SetClip(clip);
-        else if (GameManager.instance?.PathCurrMyMusicSong is { Length: > 0 } path) player.LoadFile(path);
         else Log.Error("No imported song to play.");
         rdNodeData?.Init(nodes);
     }

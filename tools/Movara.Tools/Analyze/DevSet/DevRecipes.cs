@@ -12,25 +12,25 @@ public static class DevRecipes
 {
     public delegate DevMix Recipe(DevScore score);
 
-    public static readonly IReadOnlyList<(string Kind, int Slowest, int Fastest, Recipe Write)> Kinds =
+    public static readonly IReadOnlyList<DevKind> Kinds =
     [
-        ("piano-legato", 56, 96, PianoLegato),
-        ("piano-crescendo", 70, 120, PianoCrescendo),
-        ("piano-pedal", 60, 90, PianoPedal),
-        ("pluck-arpeggio", 90, 150, PluckArpeggio),
-        ("flute", 60, 110, Flute),
-        ("lead-over-pads", 80, 130, LeadOverPads),
-        ("ambient-pads", 60, 80, AmbientPads),
-        ("organ", 80, 130, Organ),
-        ("drive-guitar", 100, 170, DriveGuitar),
-        ("drums", 70, 190, Drums),
-        ("band", 85, 160, Band),
-        ("quiet-band", 85, 160, QuietBand),
-        ("reverb-sparse", 60, 100, ReverbSparse),
-        ("bass", 80, 140, Bass),
+        new("piano-legato", 56, 96, PianoLegato),
+        new("piano-crescendo", 70, 120, PianoCrescendo),
+        new("piano-pedal", 60, 90, PianoPedal),
+        new("pluck-arpeggio", 90, 150, PluckArpeggio),
+        new("flute", 60, 110, Flute),
+        new("lead-over-pads", 80, 130, LeadOverPads),
+        new("ambient-pads", 60, 80, AmbientPads),
+        new("organ", 80, 130, Organ),
+        new("drive-guitar", 100, 170, DriveGuitar),
+        new("drums", 70, 190, Drums),
+        new("band", 85, 160, Band),
+        new("quiet-band", 85, 160, QuietBand),
+        new("reverb-sparse", 60, 100, ReverbSparse),
+        new("bass", 80, 140, Bass),
     ];
 
-    private static double Level(DevScore s) => s.Random.Range(-26.0, -14.0);
+    internal static double Level(DevScore s) => s.Random.Range(-26.0, -14.0);
 
     private static DevMix PianoLegato(DevScore s)
     {
@@ -123,7 +123,7 @@ public static class DevRecipes
         return new DevMix(Level(s), 0.85, null);
     }
 
-    private static DevMix AmbientPads(DevScore s)
+    internal static DevMix AmbientPads(DevScore s)
     {
         var r = s.Random;
         var tonic = 50 + r.Range(0, 8);
@@ -164,13 +164,13 @@ public static class DevRecipes
         return new DevMix(Level(s), 0.7, null);
     }
 
-    private static DevMix Drums(DevScore s)
+    internal static DevMix Drums(DevScore s)
     {
         WriteDrums(s, busy: true);
         return new DevMix(Level(s), 0.6, null);
     }
 
-    private static void WriteDrums(DevScore s, bool busy)
+    internal static void WriteDrums(DevScore s, bool busy)
     {
         var r = s.Random;
         var sixteenths = busy && r.Chance(0.4);
@@ -191,7 +191,7 @@ public static class DevRecipes
         }
     }
 
-    private static DevMix Band(DevScore s)
+    internal static DevMix Band(DevScore s)
     {
         WriteBand(s);
         return new DevMix(Level(s), 0.8, null);
@@ -253,12 +253,14 @@ public static class DevRecipes
     }
 
     /// <summary>One clip of a kind, fixed by the kind and the seed.</summary>
-    public static DevClip Make(int kind, int seed, bool heldOut, double seconds)
+    public static DevClip Make(int kind, int seed, bool heldOut, double seconds) => Make(Kinds[kind], seed, heldOut, seconds);
+
+    public static DevClip Make(DevKind kind, int seed, bool heldOut, double seconds)
     {
-        var (name, slowest, fastest, write) = Kinds[kind];
+        var (name, slowest, fastest, write) = kind;
         var random = new FoundryRandom(StableHash.Of(name) ^ ((ulong)seed * 0x9E3779B97F4A7C15UL));
         var score = new DevScore(random.Fork("notes"), TempoMap.Random(random.Fork("tempo"), seconds, slowest, fastest), seconds);
         var mix = write(score);
-        return new DevClip($"{name}-{seed}", heldOut, seconds, score.Notes, mix);
+        return new DevClip($"{name}-{seed}", heldOut, seconds, score.Notes, mix, score.BeatTimes);
     }
 }

@@ -18,6 +18,9 @@ public sealed class DevScore(FoundryRandom random, TempoMap tempo, double second
 
     public IReadOnlyList<DevNote> Notes => _notes;
 
+    /// <summary>When each whole beat the notes are written on starts, in seconds.</summary>
+    public IReadOnlyList<double> BeatTimes => [.. Enumerable.Range(0, Beats).Select(b => tempo.Seconds(b))];
+
     public void Note(Instrument instrument, double beat, double beats, int midi, double velocity, double pan = 0, double reverb = 0) =>
         NoteAt(instrument, tempo.Seconds(beat), tempo.Seconds(beat + beats) - tempo.Seconds(beat), midi, velocity, pan, reverb);
 

@@ -15,7 +15,7 @@ public static class DevVoices
     {
         Instrument.Kick or Instrument.Snare or Instrument.Clap or Instrument.ClosedHat or Instrument.OpenHat or Instrument.Crash => Part.Drums,
         Instrument.SynthBass or Instrument.SubBass or Instrument.UprightBass => Part.Bass,
-        Instrument.Pad or Instrument.Organ => Part.Harmony,
+        Instrument.Pad or Instrument.Organ or Instrument.Strings => Part.Harmony,
         _ => Part.Melody,
     };
 }

@@ -20,4 +20,5 @@ public enum Instrument
     SynthBass,
     SubBass,
     UprightBass,
+    Strings,
 }

@@ -29,6 +29,7 @@ public static class VoiceBank
         voices[(int)Instrument.SynthBass] = new SynthBassVoice(sub: false);
         voices[(int)Instrument.SubBass] = new SynthBassVoice(sub: true);
         voices[(int)Instrument.UprightBass] = new PluckVoice(0.9, 0.15, 0.08);
+        voices[(int)Instrument.Strings] = new StringsVoice();
         return voices;
     }
 }
