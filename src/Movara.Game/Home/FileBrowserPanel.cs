@@ -1,4 +1,3 @@
-using System.Globalization;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
 using Movara.Engine.Rendering;
@@ -42,7 +41,6 @@ public sealed class FileBrowserPanel : Component
     /// <summary>A file was loaded (its full path); the browser has closed.</summary>
     public event Action<string>? FileChosen;
 
-    private ITextTable Texts => HomeServices.Of(World).Texts;
 
     public static string MusicFolder => MusicFolderPermission.DefaultFolder();
 
@@ -70,10 +68,8 @@ public sealed class FileBrowserPanel : Component
             row.button.onClick += () => OnClickRow(index);
             _rows.Add(row);
         }
-        txtStatus.text = !readable ? Texts.Get(HomeTexts.BrowserUnreadable)
-            : entries.Count == 0 ? Texts.Get(HomeTexts.BrowserEmpty)
-            : entries.Count > MaxRows ? string.Create(CultureInfo.InvariantCulture, $"+{entries.Count - MaxRows}")
-            : Texts.Get(HomeTexts.BrowserKeys);
+        if (entries.Count > MaxRows && readable) txtStatus.Localize(HomeTexts.BrowserMore, entries.Count - MaxRows);
+        else txtStatus.Localize(!readable ? HomeTexts.BrowserUnreadable : entries.Count == 0 ? HomeTexts.BrowserEmpty : HomeTexts.BrowserKeys);
         scroll.ScrollToTop();
     }
 
@@ -110,7 +106,7 @@ public sealed class FileBrowserPanel : Component
         }
         if (!FileDialogResult.IsRegularFile(entry.path))
         {
-            txtStatus.text = Texts.Get(HomeTexts.BrowserUnreadable);
+            txtStatus.Localize(HomeTexts.BrowserUnreadable);
             return;
         }
         Close();

@@ -97,7 +97,7 @@ public static class FileBrowserTemplate
             var note = UIFactory.Text(face.transform, "FileIcon", "\u266a", 24, HomeStyle.Magenta);
             note.rect.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(26, 30), new Vector2(0, 0.5f));
         }
-        var name = UIFactory.Text(face.transform, "Name", entry.name, 20, entry.isFolder ? Color4.White : HomeStyle.Cyan, TextAlign.Left);
+        var name = UIFactory.Text(face.transform, "Name", entry.name, 20, entry.isFolder ? Color4.White : HomeStyle.Cyan, TextAlign.Left).AsData();
         name.rect.Stretch(56, 16, 0, 0);
         return new FileBrowserRow(button, face, entry);
     }

@@ -1,3 +1,4 @@
+using Movara.Game.Core.Types;
 using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
@@ -49,6 +50,7 @@ public sealed class HomeTexts : ITextTable
     public const string BrowserEmpty = "IMPORT_BROWSER_EMPTY";
     public const string BrowserUnreadable = "IMPORT_BROWSER_UNREADABLE";
     public const string BrowserKeys = "IMPORT_BROWSER_KEYS";
+    public const string BrowserMore = "IMPORT_BROWSER_MORE";
     public const string DrivesTitle = "IMPORT_DRIVES_TITLE";
     public const string DrivesSearching = "IMPORT_DRIVES_SEARCHING";
     public const string DrivesFound = "IMPORT_DRIVES_FOUND";
@@ -60,6 +62,10 @@ public sealed class HomeTexts : ITextTable
     public const string InternetLost = "Please check your Internet Connection";
     public const string NewBattleMode = "New Battle Mode";
     public const string NewChampionsLeague = "New Champions League";
+
+    /// <summary>A song's level and genre names in the current language.</summary>
+    public static string LevelName(SongLevel level) => Localization.Text("LEVEL_" + level.ToString().ToUpperInvariant());
+    public static string GenreName(MusicGenal genre) => Localization.Text("GENRE_" + genre.ToString().ToUpperInvariant());
 
     public static string DownloadForEndless => Localization.Text("HOME_ENDLESS_NEEDS_SONG");
     public static string SongWithoutNotes => Localization.Text("HOME_SONG_WITHOUT_NOTES");

@@ -118,7 +118,7 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     public void ShowSong(SongItemInfo song)
     {
         txtTitle.text = song.title;
-        txtMode.text = song.songInfo.ModeDifficult + "   -   " + song.genal;
+        txtMode.text = HomeTexts.LevelName(song.songInfo.ModeDifficult) + "   -   " + HomeTexts.GenreName(song.genal);
         _info = song;
         SetDownloading(false);
     }

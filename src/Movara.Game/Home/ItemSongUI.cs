@@ -80,8 +80,7 @@ public sealed class ItemSongUI : Component
     private void ShowDifficult()
     {
         if (info == null) return;
-        txtDifficult.text = Localization.Text("LEVEL_" + info.songInfo.ModeDifficult.ToString().ToUpperInvariant()) + GenreColourTag
-            + Localization.Text("GENRE_" + info.genal.ToString().ToUpperInvariant()) + "</color>";
+        txtDifficult.text = HomeTexts.LevelName(info.songInfo.ModeDifficult) + GenreColourTag + HomeTexts.GenreName(info.genal) + "</color>";
     }
 
     public void InitUI()

@@ -97,7 +97,7 @@ public static class InGameHud
         radar.fillAmount = 0;
         radar.blend = BlendMode.Additive;
         radar.rect.Stretch(-6, -6, -6, -6);
-        var rate = UiKit.Title(ring.transform, "Rate", "x1", 34, Color4.White);
+        var rate = UiKit.Title(ring.transform, "Rate", "x1", 34, Color4.White).AsData();
         rate.rect.Stretch();
 
         var point = UiKit.Title(group.transform, "Point", "0", 60, Color4.White);
@@ -202,7 +202,7 @@ public static class InGameHud
         fx.FeverTime = HudEffect.Word(parent, "FeverTime", "HUD_FEVER", NeonStyle.Gold, 72, new Vector2(0, 240));
         fx.FeverTime.lifetime = 2.5f;
         hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "HUD_MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
-        hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "GIFT +1", NeonStyle.Gold, 44, new Vector2(0, -40));
+        hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "HUD_GIFT_UP", NeonStyle.Gold, 44, new Vector2(0, -40));
     }
 
     // The next-song card sits in the results' button row but lives from the start, hidden with its

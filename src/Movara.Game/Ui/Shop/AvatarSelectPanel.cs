@@ -43,7 +43,7 @@ public sealed class AvatarSelectPanel : PanelCore
         var topLeft = new Vector2(0, 1);
         var avatar = UiKit.Picture(t, "Avatar", SpriteIds.Glow, new Vector2(150, 150));
         avatar.rect.Place(topLeft, new Vector2(40, -84), new Vector2(150, 150), new Vector2(0, 1));
-        var name = UiKit.Title(t, "Name", NoName, 40, Color4.White);
+        var name = UiKit.Title(t, "Name", NoName, 40, Color4.White).AsData();
         name.align = TextAlign.Left;
         name.rect.Place(topLeft, new Vector2(214, -100), new Vector2(420, 56), new Vector2(0, 1));
         var star = UiKit.Picture(t, "Star", SpriteIds.Star, new Vector2(44, 44));
