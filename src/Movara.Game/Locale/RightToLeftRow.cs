@@ -26,6 +26,9 @@ public sealed class RightToLeftRow : Component
         Apply();
     }
 
+    // Builders add the row before its children: the first frame lays out what they placed.
+    protected override void Start() => Apply();
+
     /// <summary>Lays the row out for the current language's direction.</summary>
     public void Apply()
     {

@@ -61,6 +61,24 @@ public sealed class RightToLeftRowTests : IDisposable
     }
 
     [Fact]
+    public void A_row_built_in_Arabic_reads_from_the_right_from_its_first_frame()
+    {
+        GameStatics.ResetAll();
+        Localization.CurrentLanguage = "ara";
+        var world = new World(new ManualClock(), 1);
+        var canvas = UIFactory.Canvas(world);
+        var row = UIFactory.Rect(canvas.transform, "Row");
+        row.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80));
+        // As the builders do it: the row first, then what stands in it.
+        row.gameObject.AddComponent<RightToLeftRow>();
+        var label = UIFactory.Text(row.transform, "Label", "Score", 24, Color4.White, TextAlign.Left);
+        label.rect.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(200, 40));
+        world.Step();
+        Assert.Equal(TextAlign.Right, label.align);
+        Assert.True(CenterX(label.rect) > 640);
+    }
+
+    [Fact]
     public void The_home_screen_rows_and_mode_tiles_follow_the_language()
     {
         using var home = new HomeWorld();
