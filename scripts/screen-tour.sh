@@ -97,7 +97,9 @@ first_row_action=(770 163)
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
 shot 01-home
-click 1226 56                      # the header gear
+gear_x=1226
+[[ ${2:-} == ara ]] && gear_x=54   # the header reads from the right in Arabic
+click "$gear_x" 56                 # the header gear
 sleep 0.8
 shot 01-settings
 key Escape
