@@ -88,7 +88,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
 
         var frame = 0;
         var previousStart = 0L;
-        while (!Raylib.WindowShouldClose() && (options.frames == null || frame < options.frames))
+        while (!Raylib.WindowShouldClose() && !world.quitRequested && (options.frames == null || frame < options.frames))
         {
             var start = Stopwatch.GetTimestamp();
             if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
