@@ -90,7 +90,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var input = InputState.Of(world);
 
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && (options.frames == null || frame < options.frames) && !SongOverForQuit(world))
+        while (!Raylib.WindowShouldClose() && !world.quitRequested && (options.frames == null || frame < options.frames) && !SongOverForQuit(world))
         {
             var start = _measures.BeginFrame();
             var inputFrame = RaylibInput.Read();

@@ -32,6 +32,10 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
+    /// <summary>The game asked to end (its Quit button); the host closes after the frame.</summary>
+    public bool quitRequested { get; private set; }
+
+    public void RequestQuit() => quitRequested = true;
     public GameRandom Random { get; }
     /// <summary>Failures of components and systems: logged, and a part that keeps failing is switched off.</summary>
     public WorldFaults Faults { get; }

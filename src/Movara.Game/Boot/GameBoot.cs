@@ -3,6 +3,7 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
 using Movara.Game.Scenes;
 
 namespace Movara.Game.Boot;
@@ -23,10 +24,20 @@ public static class GameBoot
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
         world.Services.Set(new CatalogueSource(options.bucketUrl));
+        Localization.Tables = LocaleTables.Load(GameAssets.Locate(), GameLog.Of(world).Warning);
+        GameSettingInstall(world, options.language);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes, options.autoplay);
         LaunchStart.Install(world);
         FaultAlerts.Use(world);
         return FirstScene;
+    }
+
+    // Before the first scene, so every screen is built in the chosen language.
+    private static void GameSettingInstall(World world, string? runLanguage)
+    {
+        var go = world.CreateObject("GameSetting");
+        world.DontDestroyOnLoad(go);
+        go.AddComponent(new GameSetting { runLanguage = runLanguage });
     }
 }

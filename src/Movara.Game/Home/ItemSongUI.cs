@@ -11,6 +11,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Core;
+using Movara.Game.Locale;
 using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
@@ -23,8 +24,6 @@ namespace Movara.Game.Home;
 /// </summary>
 public sealed class ItemSongUI : Component
 {
-    /// <summary>Seconds a preview plays (and the disc spins).</summary>
-    public const float TimeListenSong = 15f;
     public const string GenreColourTag = "        <color=#ff00ffff>";
     public const string MoreLifePanel = "MoreLifeUIPnl";
 
@@ -78,6 +77,13 @@ public sealed class ItemSongUI : Component
         InitUI();
     }
 
+    // The level and the genre in the current language.
+    private void ShowDifficult()
+    {
+        if (info == null) return;
+        txtDifficult.text = HomeTexts.LevelName(info.songInfo.ModeDifficult) + GenreColourTag + HomeTexts.GenreName(info.genal) + "</color>";
+    }
+
     public void InitUI()
     {
         ShowStars(Player?.GetSongAchievement(info.id).NumStar ?? 0);
@@ -94,7 +100,7 @@ public sealed class ItemSongUI : Component
         // A title shorter than its ".mp3" ending keeps the template's text.
         if (info.title.Length >= 4) txtTitle.text = info.title[..^4];
         txtPoint.text = GameExtend.ToMoney(Player?.GetSongAchievement(info.id).BestPoint ?? 0);
-        txtDifficult.text = info.songInfo.ModeDifficult + GenreColourTag + info.genal + "</color>";
+        ShowDifficult();
         imgNew.SetActive(info.isNewSong);
         gameObject.SetActive(true);
     }
@@ -131,6 +137,7 @@ public sealed class ItemSongUI : Component
     {
         Listen(GameEventManager.DownloadFinishEvent, RefreshAfterDownload);
         Listen(GameEventManager.ListenSongEvent, OnListenSong);
+        Listen(GameEventManager.ChangeLanguageEvent, ShowDifficult);
     }
 
     protected override void Start()
@@ -349,7 +356,7 @@ public sealed class ItemSongUI : Component
     private void OnListenSong(int id)
     {
         SetSpinning(id == info.id);
-        _rotateUntil = Time.time + TimeListenSong;
+        _rotateUntil = Time.time + GameSetting.TimeListenSong;
     }
 
     private void SetSpinning(bool spinning)

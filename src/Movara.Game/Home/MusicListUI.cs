@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
@@ -187,7 +188,7 @@ public sealed class MusicListUI : Component
         if (game == null) return;
         if (game.GetCurrGold() < game.cashUpload)
         {
-            Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + game.cashUpload.ToString(CultureInfo.InvariantCulture) + HomeTexts.CashUnit);
+            Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + game.cashUpload.ToString(CultureInfo.InvariantCulture) + StringDictionary.STRING_103);
             return;
         }
         game.isUploadCash = true;
@@ -230,7 +231,7 @@ public sealed class MusicListUI : Component
         var song = PickEndlessSong();
         if (song == null)
         {
-            Alert(Services.Texts.Get(HomeTexts.DownloadForEndless));
+            Alert(HomeTexts.DownloadForEndless);
             return;
         }
         SongStarter.Start(this, song, isEndless: true);
@@ -297,7 +298,7 @@ public sealed class MusicListUI : Component
     private bool HasEntryGold(GameManager? game)
     {
         if (game != null && game.GetCurrGold() >= ModeEntryGold) return true;
-        Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + HomeTexts.HundredCash);
+        Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + " 100" + StringDictionary.STRING_103);
         return false;
     }
 

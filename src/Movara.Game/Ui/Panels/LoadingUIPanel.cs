@@ -7,6 +7,7 @@ using Movara.Engine.Routines;
 using Movara.Engine.UI;
 using Movara.Game.Core.State;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Panels;
 
@@ -40,11 +41,11 @@ public sealed class LoadingUIPanel : PanelCore
         var glow = UiKit.Picture(layer.transform, "Glow", SpriteIds.Glow, new Vector2(760, 760), NeonStyle.Magenta.WithAlpha(0.28f));
         glow.blend = Engine.Rendering.BlendMode.Additive;
         glow.rect.anchoredPosition = new Vector2(0, 60);
-        var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan);
+        var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan).AsData();
         title.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 140));
         var ring = UiKit.Picture(layer.transform, "Spinner", SpriteIds.Ring, new Vector2(90, 90), NeonStyle.Gold);
         ring.rect.anchoredPosition = new Vector2(0, -70);
-        var label = UiKit.Body(layer.transform, "Label", "Loading...", 30);
+        var label = UiKit.Body(layer.transform, "Label", "", 30).Localize("COMMON_LOADING");
         label.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(500, 44));
         var bar = UIFactory.ProgressBar(layer.transform, "Progress", NeonStyle.Gold);
         bar.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(520, 16));
