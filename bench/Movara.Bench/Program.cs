@@ -1,5 +1,6 @@
 using Movara.Bench.Audio;
 using Movara.Bench.Play;
+using Movara.Bench.Suite;
 
 namespace Movara.Bench;
 
@@ -12,6 +13,7 @@ public static class Program
         ["play"] = (PlayBenchmark.Run, PlayBenchmark.Usage),
         ["play-song"] = (SongPlayBenchmark.Run, SongPlayBenchmark.Usage),
         ["play-window"] = (PlayWindowBenchmark.Run, PlayWindowBenchmark.Usage),
+        ["suite"] = (SuiteBenchmark.Run, SuiteBenchmark.Usage),
     };
 
     public static int Main(string[] args)

@@ -42,7 +42,7 @@ public sealed class World
     public ServiceRegistry Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
-    public IReadOnlyList<GameObject> Objects => Lifecycle.Objects;
+    public ListView<GameObject> Objects => Lifecycle.Objects;
 
     /// <summary>Most fixed steps one frame may run, so a long frame cannot spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;

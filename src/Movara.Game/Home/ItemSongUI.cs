@@ -12,6 +12,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Core;
 using Movara.Game.Locale;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 
@@ -25,7 +26,6 @@ public sealed class ItemSongUI : Component
 {
     public const string GenreColourTag = "        <color=#ff00ffff>";
     public const string MoreLifePanel = "MoreLifeUIPnl";
-    private const float PlayDelay = 1f;
 
     // Set by the row template.
     public GameObject goDownloading = null!;
@@ -55,7 +55,8 @@ public sealed class ItemSongUI : Component
     private bool _previewOnDownload;
     private bool _startListening;
     // A start is on its way: further presses would spend more lives on the same song.
-    private bool _starting;
+    // The start this row began; a start that could not load the audio lets the row be pressed again.
+    private SceneGate? _start;
     private Action<TransferState> _actionDownload = null!;
 
     public SongItemInfo info { get; private set; } = null!;
@@ -151,8 +152,7 @@ public sealed class ItemSongUI : Component
     {
         StopPreviewOnDownload();
         SetSpinning(false);
-        // Hiding the row stops its pending start.
-        _starting = false;
+        _start = null;
     }
 
     protected override void OnDestroy()
@@ -177,7 +177,7 @@ public sealed class ItemSongUI : Component
 
     public void OnClickPlay()
     {
-        if (_starting || (!IsCached && !IsShipped)) return;
+        if (_start is { isCancelled: false } || (!IsCached && !IsShipped)) return;
         if (Cache?.CheckDownloadingStatus() == true)
         {
             Alert(HomeTexts.OtherTaskDownloading);
@@ -190,9 +190,9 @@ public sealed class ItemSongUI : Component
             return;
         }
         StopPreviewOnDownload();
-        _starting = true;
         GameEventManager.OnClickPlay.Invoke();
-        StartCoroutine(StartAfterDelay());
+        // The loading panel answers the press in its own frame; the audio decodes behind it.
+        _start = SongStarter.Start(this, info);
     }
 
     public void OnClickDownload()
@@ -258,13 +258,6 @@ public sealed class ItemSongUI : Component
             () => services.Popups.PushPopupPanel(MoreLifePanel), withCancel: true);
 
     private PlayerInfo? Player => DataManager.instance?.Player;
-
-    private IEnumerator StartAfterDelay()
-    {
-        yield return new WaitForSeconds(PlayDelay);
-        _starting = false;
-        SongStarter.Start(this, info);
-    }
 
     private void StartDownload()
     {

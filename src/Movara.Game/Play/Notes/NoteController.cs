@@ -218,6 +218,7 @@ public sealed class NoteController : Component, IPlaybackClock
     {
         yield return new WaitForSeconds(EndDelay);
         _endRoutine = null;
+        RunMoments.Of(World).SongEnded(World);
         GameEventManager.SongEndedEvent.Invoke();
     }
 }

@@ -25,6 +25,8 @@ public sealed class LoadingUIPanel : PanelCore
 
     public UIProgressBar progress { get; private set; } = null!;
     public UIImage spinner { get; private set; } = null!;
+    /// <summary>What this showing waits for before it loads, after its 2 s; null loads at once.</summary>
+    public SceneGate? gate { get; set; }
     /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
     public Action<string>? log { get; set; }
 
@@ -59,6 +61,7 @@ public sealed class LoadingUIPanel : PanelCore
     {
         base.OnEnable();
         progress.value = 0;
+        RunMoments.Of(World).LoadingShown(World);
         StartCoroutine(Load());
     }
 
@@ -69,13 +72,21 @@ public sealed class LoadingUIPanel : PanelCore
 
     private IEnumerator Load()
     {
-        var waited = 0f;
-        while (waited < DelaySeconds)
+        // Counted on the clock, not in frame steps, which a long frame would cut short.
+        var shownAt = Time.realtimeSinceStartup;
+        double Waited() => Time.realtimeSinceStartup - shownAt;
+        while (Waited() < DelaySeconds || gate is { isOpen: false, isCancelled: false })
         {
+            if (gate is { isCancelled: true })
+            {
+                gate = null;
+                Hide();
+                yield break;
+            }
             yield return null;
-            waited += Time.unscaledDeltaTime;
-            progress.value = 0.5f * waited / DelaySeconds;
+            progress.value = 0.5f * (float)Math.Min(1, Waited() / DelaySeconds);
         }
+        gate = null;
         var sceneName = GameManager.GetInstance()?.sceneName ?? "";
         Log.Info("Scene :" + sceneName);
         if (!World.Scenes.Has(sceneName))
