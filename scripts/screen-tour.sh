@@ -2,12 +2,17 @@
 # Plays through the game's screens in the real program on a private virtual display, the way a
 # player would (xdotool clicks and keys), and saves one PNG per screen for checking by eye:
 #
-#   scripts/screen-tour.sh OUT_DIR        (NO_BUILD=1 skips the Release build)
+#   scripts/screen-tour.sh OUT_DIR [LANGUAGE]   (NO_BUILD=1 skips the Release build)
+#
+# LANGUAGE is a table name ("ara", "Thai", "Chinese (Simplified)"...); without it the game starts
+# in the desktop's language as a player's first start would.
 #
 # Positions are those of the 1280x720 reference layout. Each run starts from fresh data folders;
 # errors in the game's logs are printed at the end.
 set -euo pipefail
-out=${1:?usage: scripts/screen-tour.sh OUT_DIR}
+out=${1:?usage: scripts/screen-tour.sh OUT_DIR [LANGUAGE]}
+lang=()
+[[ -n ${2:-} ]] && lang=(--lang "$2")
 cd "$(dirname "$0")/.."
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
@@ -28,10 +33,12 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# A display of our own, so the pointer moves nobody else's windows.
-for number in $(seq 170 399); do [[ -e /tmp/.X$number-lock ]] || break; done
-Xvfb ":$number" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+# A display of our own, so the pointer moves nobody else's windows. Xvfb picks a free number
+# itself, so tours run side by side never share one.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
+for _ in $(seq 100); do [[ -s $work/display ]] && break; sleep 0.1; done
+number=$(head -n1 "$work/display")
 export DISPLAY=":$number"
 for _ in $(seq 100); do [[ -S /tmp/.X11-unix/X$number ]] && break; sleep 0.1; done
 
@@ -39,7 +46,7 @@ for _ in $(seq 100); do [[ -S /tmp/.X11-unix/X$number ]] && break; sleep 0.1; do
 start_game() {
     local name=$1; shift
     mkdir -p "$work/$name"
-    dotnet "$dll" --data-dir "$work/$name" --frames 100000000 "$@" >"$work/$name.out" 2>&1 &
+    dotnet "$dll" --data-dir "$work/$name" --frames 100000000 "${lang[@]}" "$@" >"$work/$name.out" 2>&1 &
     game=$!
     for _ in $(seq 150); do xdotool search --name Movara >/dev/null 2>&1 && break; sleep 0.1; done
     sleep 4
@@ -90,6 +97,13 @@ first_row_action=(770 163)
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
 shot 01-home
+gear_x=1226
+[[ ${2:-} == ara ]] && gear_x=54   # the header reads from the right in Arabic
+click "$gear_x" 56                 # the header gear
+sleep 0.8
+shot 01-settings
+key Escape
+sleep 0.8
 click "${endless_tile[@]}"         # ENDLESS with no song here yet asks for a download
 sleep 0.8
 shot 07-endless-no-song

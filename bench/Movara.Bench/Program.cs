@@ -1,5 +1,6 @@
 using Movara.Bench.Audio;
 using Movara.Bench.Play;
+using Movara.Bench.Suite;
 
 namespace Movara.Bench;
 
@@ -13,6 +14,7 @@ public static class Program
         ["play-song"] = (SongPlayBenchmark.Run, SongPlayBenchmark.Usage),
         ["play-window"] = (PlayWindowBenchmark.Run, PlayWindowBenchmark.Usage),
         ["soak"] = (CatalogueSoak.Run, CatalogueSoak.Usage),
+        ["suite"] = (SuiteBenchmark.Run, SuiteBenchmark.Usage),
     };
 
     public static int Main(string[] args)

@@ -34,7 +34,7 @@ public sealed class LayerRulesTests
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
-        ["Ui.Shop"],
+        ["Ui.Shop", "Ui.Settings"],
         ["Flow"],
         ["Play"],
         ["Ui.InGame + Ui.Results"],

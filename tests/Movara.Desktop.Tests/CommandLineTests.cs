@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "/tmp/s.png", "--report", "/tmp/r.json",
              "--windowed", "1600x900", "--autoplay", "--play-file", "/tmp/song.mp3", "--level", "hard",
-             "--lang", "Arabic", "--bucket", "file:///srv/bucket", "--fps", "20"]);
+             "--lang", "Arabic", "--bucket", "file:///srv/bucket", "--fps", "20", "--quit-after-song"]);
 
         Assert.Equal("/tmp/d", o.dataDirectory);
         Assert.Equal(30, o.frames);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal((1600, 900), (o.windowWidth, o.windowHeight));
         Assert.False(o.fullscreen);
         Assert.Equal(20, o.fps);
+        Assert.True(o.quitAfterSong);
         Assert.True(o.launch.autoplay);
         Assert.Equal("/tmp/song.mp3", o.launch.playFile);
         Assert.Equal("Hard", o.launch.level);
@@ -34,6 +35,7 @@ public class CommandLineTests
         Assert.Null(o.frames);
         Assert.Equal((1280, 720), (o.windowWidth, o.windowHeight));
         Assert.Equal(60, o.fps);
+        Assert.False(o.quitAfterSong);
         Assert.Null(o.launch.playSongId);
     }
 

@@ -21,6 +21,45 @@ public class LaunchRunTests
         { ["--play-file", Path.Combine(GameAssets.Locate(), "bucket", "Music", "Chrome Tides.mp3"), "--level", "Normal"], GameManager.LocalSongId },
     };
 
+    [Fact]
+    public void A_catalogue_start_reports_its_milestones_its_costs_and_its_memory()
+    {
+        using var display = PrivateDisplay.Start();
+        using var temp = new TempFolder();
+        var report = temp.File("r.json");
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.name };
+
+        var result = GameProcess.Run(env, "--play", "4", "--autoplay", "--data-dir", temp.File("data"), "--frames", "600", "--report", report);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Empty(root.GetProperty("errors").EnumerateArray());
+        double Number(params string[] path)
+        {
+            var e = root;
+            foreach (var p in path) e = e.GetProperty(p);
+            return e.GetDouble();
+        }
+
+        // The press brings the loading panel up in its own frame.
+        Assert.Equal(0, root.GetProperty("playToLoadingFrames").GetInt32());
+        Assert.True(Number("playToFirstNoteMs") > 0);
+        Assert.True(Number("startupMs") > 0);
+        // The song's span: its frames, with their whole-frame and work figures, collections and allocations.
+        var songFrames = root.GetProperty("song").GetProperty("frames").GetInt32();
+        Assert.InRange(songFrames, 1, root.GetProperty("frames").GetInt32());
+        foreach (var key in new[] { "p50", "p95", "p99", "max" })
+            Assert.True(Number("song", "frameMs", key) >= Number("song", "workMs", key), key);
+        Assert.InRange(root.GetProperty("frameMs").GetProperty("over33").GetInt32(), 0, songFrames);
+        foreach (var gen in new[] { "gen0", "gen1", "gen2" }) Assert.True(root.GetProperty("gc").GetProperty(gen).GetInt32() >= 0, gen);
+        Assert.True(Number("allocPerFrameBytes") >= 0);
+        Assert.True(Number("peakWorkingSetMb") >= Number("workingSetMb"));
+        Assert.True(Number("workingSetMb") > 10);
+        foreach (var span in new[] { "run", "song" }) Assert.True(Number("cpuCores", span) > 0, span);
+        Assert.True(Number("fps", "song") > 0);
+    }
+
     [Theory]
     [MemberData(nameof(Starts))]
     public void AutoplayCutsEveryNoteOfTheSongTheCommandLineStarted(string[] start, int songId)

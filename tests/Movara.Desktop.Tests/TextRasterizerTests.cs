@@ -91,10 +91,13 @@ public sealed class TextRasterizerTests : IDisposable
 
     [Theory]
     // An Arabic sentence with a Latin word: the Arabic words read from the right, the Latin word
-    // keeps its own order in between.
-    [InlineData("العب Movara الآن", new[] { "الآن", "Movara ", "العب " })]
+    // keeps its own order in between and the spaces beside it stay Arabic, one on each side.
+    [InlineData("العب Movara الآن", new[] { "الآن", " ", "Movara", "العب " })]
     // A Latin sentence with an Arabic phrase of two words: only the phrase turns around.
-    [InlineData("Play العب الآن now", new[] { "Play ", "الآن ", "العب ", "now" })]
+    [InlineData("Play العب الآن now", new[] { "Play ", "الآن", "العب ", " ", "now" })]
+    // Numbers and symbols inside an Arabic sentence stay where an Arabic reader expects them.
+    [InlineData("ثلاث مباريات • 3 ★", new[] { "★", " ", "3", "• ", "مباريات ", "ثلاث " })]
+    [InlineData("Beat 20 ★ • 100", new[] { "Beat ", "20 ", "★ ", "• ", "100" })]
     [InlineData("Play now", new[] { "Play ", "now" })]
     public void MixedDirectionWordsAreLaidOutInVisualOrder(string text, string[] expected)
     {

@@ -18,9 +18,33 @@ public static class AudioBenchmark
     private const double Seconds = 240;
     private const int Runs = 7;
 
+    /// <summary>The run's figures: median decode and analysis seconds, aubioonset's whole-process seconds (null without aubio).</summary>
+    public sealed record Figures(double songSeconds, double decodeSeconds, double analysisSeconds, int onsets, int easyOnsets, int legendOnsets, double? aubioSeconds, int aubioOnsets)
+    {
+        public double ours => decodeSeconds + analysisSeconds;
+        public double realtime => songSeconds / ours;
+        public double? aubioRealtime => songSeconds / aubioSeconds;
+    }
+
     public static int Run(string[] args)
     {
-        var song = EnsureSong(args.Contains("--fresh"));
+        var f = Measure(args.Contains("--fresh"));
+        var invariant = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(invariant, $"movara:     decode {f.decodeSeconds * 1000:0} ms + analysis {f.analysisSeconds * 1000:0} ms = {f.ours * 1000:0} ms  ->  {f.realtime:0}x realtime ({f.onsets} onsets; median of {Runs} runs, {Environment.ProcessorCount} cores)"));
+        Console.WriteLine(string.Create(invariant, $"onsets:     Easy filter keeps {f.easyOnsets} ({f.easyOnsets / f.songSeconds:0.0}/s), Legend filter keeps {f.legendOnsets} ({f.legendOnsets / f.songSeconds:0.0}/s)"));
+        if (f.aubioSeconds is not { } aubio)
+        {
+            Console.WriteLine("aubioonset: not run (install aubio-tools)");
+            return 0;
+        }
+        Console.WriteLine(string.Create(invariant, $"aubioonset: {aubio * 1000:0} ms  ->  {f.aubioRealtime:0}x realtime ({f.aubioOnsets} onsets; whole process, default settings)"));
+        Console.WriteLine(string.Create(invariant, $"ratio:      movara is {aubio / f.ours:0.0}x as fast as aubioonset"));
+        return 0;
+    }
+
+    public static Figures Measure(bool fresh)
+    {
+        var song = EnsureSong(Seconds, fresh);
         var bytes = File.ReadAllBytes(song);
         Console.WriteLine($"song: {song} ({bytes.Length / 1024} KB)");
 
@@ -39,36 +63,24 @@ public static class AudioBenchmark
             analysisTimes.Add(watch.Elapsed.TotalSeconds);
             length = clip.lengthSeconds;
         }
-        var decode = Median(decodeTimes);
-        var analysis = Median(analysisTimes);
-        var ours = decode + analysis;
-
         var aubio = TimeAubio(song, out var aubioOnsets);
         // How many onsets the game's difficulty filters keep (strength and rank above these).
         var easy = onsets.Count(o => o.strength > 5 && o.rank > 4);
         var legend = onsets.Count(o => o.strength > 3 && o.rank > 3);
-        var invariant = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(invariant, $"movara:     decode {decode * 1000:0} ms + analysis {analysis * 1000:0} ms = {ours * 1000:0} ms  ->  {length / ours:0}x realtime ({onsets.Count} onsets; median of {Runs} runs, {Environment.ProcessorCount} cores)"));
-        Console.WriteLine(string.Create(invariant, $"onsets:     Easy filter keeps {easy} ({easy / length:0.0}/s), Legend filter keeps {legend} ({legend / length:0.0}/s)"));
-        if (aubio == null)
-        {
-            Console.WriteLine("aubioonset: not run (install aubio-tools)");
-            return 0;
-        }
-        Console.WriteLine(string.Create(invariant, $"aubioonset: {aubio.Value * 1000:0} ms  ->  {length / aubio.Value:0}x realtime ({aubioOnsets} onsets; whole process, default settings)"));
-        Console.WriteLine(string.Create(invariant, $"ratio:      movara is {aubio.Value / ours:0.0}x as fast as aubioonset"));
-        return 0;
+        return new Figures(length, Median(decodeTimes), Median(analysisTimes), onsets.Count, easy, legend, aubio, aubioOnsets);
     }
 
-    private static string EnsureSong(bool fresh)
+    /// <summary>The synthetic song of that length as an MP3, made with lame once and kept in the temp folder.</summary>
+    public static string EnsureSong(double seconds, bool fresh = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "movara-bench");
         Directory.CreateDirectory(folder);
-        var mp3 = Path.Combine(folder, "synthetic-4min-v1.mp3");
+        var name = string.Create(CultureInfo.InvariantCulture, $"synthetic-{seconds:0}s-v1");
+        var mp3 = Path.Combine(folder, name + ".mp3");
         if (File.Exists(mp3) && !fresh) return mp3;
-        var wav = Path.Combine(folder, "synthetic-4min-v1.wav");
+        var wav = Path.Combine(folder, name + ".wav");
         Console.WriteLine("making the benchmark song (once)...");
-        WavEncoder.Write(wav, SyntheticSong.Render(SampleRate, Seconds), 2, SampleRate);
+        WavEncoder.Write(wav, SyntheticSong.Render(SampleRate, seconds), 2, SampleRate);
         var lame = Process.Start(new ProcessStartInfo("lame", ["--quiet", "-V", "2", wav, mp3]))
             ?? throw new InvalidOperationException("lame did not start; install the lame package");
         lame.WaitForExit();

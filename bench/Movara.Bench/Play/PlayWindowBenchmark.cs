@@ -34,7 +34,6 @@ public static class PlayWindowBenchmark
             using var log = new HostLog(logs);
             // The game's own window settings, without the vertical sync that would add its wait to the draw time.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(1280, 720, "Movara bench");
             if (!Raylib.IsWindowReady())
             {

@@ -13,6 +13,7 @@ namespace Movara.Audio.Playback;
 public sealed class AnalysisPlayer : Component
 {
     private readonly List<RhythmEventProvider> _providers = [];
+    private readonly List<RhythmEventProvider> _delivering = [];
     private Task<(AudioClip Clip, SongAnalysis Analysis)>? _loading;
     private CancellationTokenSource? _cancel;
     private IAudioOutput? _ownOutput;
@@ -127,7 +128,10 @@ public sealed class AnalysisPlayer : Component
         // Time never runs back, whatever a backend reports.
         if (frame > currentFrame) (currentFrame, interpolation) = (frame, fraction);
         else if (frame == currentFrame) interpolation = Math.Max(interpolation, fraction);
-        foreach (var provider in _providers.ToArray()) provider.Deliver(currentFrame, interpolation, analysis);
+        // A listener may register or leave meanwhile: walk a copy, kept so the walk allocates nothing.
+        _delivering.Clear();
+        _delivering.AddRange(_providers);
+        foreach (var provider in _delivering) provider.Deliver(currentFrame, interpolation, analysis);
         if (!ended || !isPlaying) return; // a listener may have stopped or replaced the song meanwhile
 
         output.Stop();

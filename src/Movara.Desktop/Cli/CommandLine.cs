@@ -11,6 +11,7 @@ internal static class CommandLine
           --data-dir DIR        user data folder (store, song cache, logs)
           --bucket URL          catalogue bucket address (file://, http://, https://)
           --frames N            quit after N frames
+          --quit-after-song     quit half a second after the song's end (runs that measure a song)
           --screenshot FILE     save a PNG of the last frame when quitting
           --report FILE         write a JSON run report when quitting
           --autoplay            a built-in player cuts every note perfectly
@@ -45,6 +46,7 @@ internal static class CommandLine
             {
                 case "--data-dir": o = o with { dataDirectory = FullPath(arg, Value()) }; break;
                 case "--frames": o = o with { frames = PositiveInt(arg, Value()) }; break;
+                case "--quit-after-song": o = o with { quitAfterSong = true }; break;
                 case "--screenshot": o = o with { screenshotPath = FullPath(arg, Value()) }; break;
                 case "--report": o = o with { reportPath = FullPath(arg, Value()) }; break;
                 case "--windowed":

@@ -9,6 +9,8 @@ internal sealed record HostOptions
     public string? dataDirectory { get; init; }
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? frames { get; init; }
+    /// <summary>Quit shortly after the song's end has been shown.</summary>
+    public bool quitAfterSong { get; init; }
     public string? screenshotPath { get; init; }
     public string? reportPath { get; init; }
     public int windowWidth { get; init; } = 1280;

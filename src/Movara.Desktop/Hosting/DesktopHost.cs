@@ -15,6 +15,7 @@ using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
+using Movara.Game.Core.State;
 using Movara.Game.Sound;
 using Raylib_cs;
 
@@ -29,17 +30,19 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     private static readonly Color SkyTop = new(4, 6, 22, 255);
     private static readonly Color SkyHorizon = new(34, 12, 64, 255);
 
-    // The whole frame, start to start (swap and frame-rate wait included), and the work in it.
-    private readonly FrameStats _frames = new();
-    private readonly FrameStats _work = new();
+    // Whole frames, start to start (swap and frame-rate wait included), the work in them and the run's milestones.
+    private readonly RunMeasures _measures = new();
     private readonly DebugOverlays _overlays = new();
     private readonly FaultNotice _notice = new();
+    private const int QuitFramesAfterSong = 30;
     private int _exceptionsLogged;
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: notes and panels are textured quads whose edges are smoothed in their
+        // pictures already, and a software rasteriser would shade every sample of every pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, "Movara");
         if (!Raylib.IsWindowReady())
         {
@@ -83,19 +86,14 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
-        var quit = new ApplicationQuit();
-        world.Services.Set(quit);
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
         var input = InputState.Of(world);
 
         var frame = 0;
-        var previousStart = 0L;
-        while (!Raylib.WindowShouldClose() && !quit.IsRequested && (options.frames == null || frame < options.frames))
+        while (!Raylib.WindowShouldClose() && !world.quitRequested && (options.frames == null || frame < options.frames) && !SongOverForQuit(world))
         {
-            var start = Stopwatch.GetTimestamp();
-            if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
-            previousStart = start;
+            var start = _measures.BeginFrame();
             var inputFrame = RaylibInput.Read();
             _overlays.React(inputFrame);
             input.Push(inputFrame);
@@ -104,16 +102,25 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
 
             Raylib.BeginDrawing();
             DrawFrame(world, stage, ui);
-            _work.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            _measures.WorkDone(start);
             Raylib.EndDrawing();
+            _measures.FrameShown(world);
             frame++;
         }
-        if (previousStart != 0) _frames.Add(Stopwatch.GetElapsedTime(previousStart).TotalMilliseconds);
+        _measures.EndRun();
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>With --quit-after-song, the loop ends once the song's end has been shown for a moment.</summary>
+    private bool SongOverForQuit(World world)
+    {
+        if (!options.quitAfterSong) return false;
+        var end = world.Services.Get<RunMoments>()?.songEndFrame ?? RunMoments.None;
+        return end != RunMoments.None && world.Time.frameCount - end >= QuitFramesAfterSong;
     }
 
     /// <summary>The player's store; read-only when another copy of the game holds the data folder (<paramref name="otherCopy"/> names it).</summary>
@@ -143,18 +150,23 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(SkyTop);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
         try
         {
-            stage.Draw(world, width, height, _overlays.hitBoxes);
-            ui.Draw(world, width, height);
+            // The UI first, so a panel over the whole window spares drawing the stage under it.
+            ui.Record(world, width, height);
+            if (!ui.coversScreen)
+            {
+                Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+                stage.Draw(world, width, height, _overlays.hitBoxes);
+            }
+            ui.Present(width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             ReportException("drawing", e);
             _notice.Failed(world.Time.realtimeSinceStartup);
         }
-        _overlays.Draw(_frames, _work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
+        _overlays.Draw(_measures.frames, _measures.work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
         _notice.Draw(world.Time.realtimeSinceStartup);
     }
 
@@ -208,7 +220,9 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         try
         {
             var runNode = run == null ? null : JsonSerializer.SerializeToNode(run);
-            RunReport.Write(options.reportPath, RunReport.Build(scene, _frames, _work, runNode, log.errors, log.warnings));
+            var report = RunReport.Build(scene, _measures.frames, _measures.work, runNode, log.errors, log.warnings);
+            _measures.AddTo(report);
+            RunReport.Write(options.reportPath, report);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,9 +1,9 @@
 namespace Movara.Desktop.Hosting;
 
 /// <summary>Milliseconds per frame, kept for percentiles (the host keeps one for whole frames, one for their work).</summary>
-internal sealed class FrameStats
+internal sealed class FrameStats(int capacity = 0)
 {
-    private readonly List<double> _all = [];
+    private readonly List<double> _all = new(capacity);
 
     public int count => _all.Count;
     public double last => _all.Count == 0 ? 0 : _all[^1];

@@ -22,7 +22,7 @@ internal static class RunReport
             ["warnings"] = new JsonArray(warnings.Select(w => (JsonNode?)w).ToArray()),
         };
 
-    private static JsonObject Percentiles(FrameStats stats)
+    public static JsonObject Percentiles(FrameStats stats)
     {
         static double Round(double v) => Math.Round(v, 3);
         return new JsonObject

@@ -25,22 +25,23 @@ internal static class RaylibInput
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
 
-        var pressed = new HashSet<InputKey>();
+        // Sets and text only for frames with keys: most frames have none and allocate nothing for them.
+        HashSet<InputKey>? pressed = null;
         foreach (var (key, raylib) in Keys)
-            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib)) pressed.Add(key);
-        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter)) pressed.Add(InputKey.Enter);
+            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib)) (pressed ??= []).Add(key);
+        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter)) (pressed ??= []).Add(InputKey.Enter);
 
-        var typed = new StringBuilder();
+        StringBuilder? typed = null;
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
+            if (Rune.IsValid(c)) (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(c));
 
         return new InputFrame
         {
             pointerPosition = new Vector2(mouse.X, height - mouse.Y),
             pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right),
             wheel = Raylib.GetMouseWheelMove(),
-            keysPressed = pressed,
-            typedText = typed.ToString(),
+            keysPressed = pressed ?? InputFrame.NoKeys,
+            typedText = typed?.ToString() ?? "",
             screenWidth = width,
             screenHeight = height,
         };

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -9,8 +10,10 @@ internal static class TextureUpload
     public static unsafe Texture2D FromBitmap(SKBitmap bitmap, bool mipmaps)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[info.BytesSize];
-        fixed (byte* p = pixels)
+        // Native memory: the HUD repaints texts while a song plays, and a managed copy of every
+        // picture would feed the collector (large ones straight into its large-object heap).
+        var p = (byte*)NativeMemory.Alloc((nuint)info.BytesSize);
+        try
         {
             using var pixmap = bitmap.PeekPixels();
             if (!pixmap.ReadPixels(info, (nint)p, info.RowBytes, 0, 0))
@@ -35,6 +38,10 @@ internal static class TextureUpload
             }
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
+        }
+        finally
+        {
+            NativeMemory.Free(p);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
 using Movara.Engine.Rendering;
@@ -21,6 +22,11 @@ internal sealed class WorldRenderer(ArtLibrary art)
     private readonly List<Component> _opaque = [];
     private readonly List<(Component Item, float Distance, int Order)> _transparent = [];
     private readonly List<(Component Item, float Distance, int Order)> _overlay = [];
+    // Lower sorting orders first, then far to near, so nearer glass covers farther. Sorted as a
+    // span with one kept delegate: a list's sort wraps its comparison anew on every call.
+    private static readonly Comparison<(Component Item, float Distance, int Order)> BackToFront =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
+
     private Camera? _camera;
     private Vector3 _cameraPosition;
 
@@ -113,8 +119,7 @@ internal sealed class WorldRenderer(ArtLibrary art)
 
     private void DrawSorted(List<(Component Item, float Distance, int Order)> items, bool overlayPass)
     {
-        // Lower sorting orders first, then far to near, so nearer glass covers farther.
-        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+        CollectionsMarshal.AsSpan(items).Sort(BackToFront);
         EngineBlend? current = null;
         foreach (var (item, _, _) in items)
         {

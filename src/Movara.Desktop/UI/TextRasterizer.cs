@@ -163,7 +163,10 @@ internal sealed class TextRasterizer : IDisposable
     {
         var pieces = new List<Piece>();
         var main = request.bold ? _bold : _regular;
-        foreach (var run in RichText.Parse(request.text.Replace("\r\n", "\n", StringComparison.Ordinal)))
+        var runs = RichText.Parse(request.text.Replace("\r\n", "\n", StringComparison.Ordinal));
+        var directions = Directions(string.Concat(runs.Select(r => r.text)));
+        var at = 0;
+        foreach (var run in runs)
         {
             var color = ToSk(run.color is { } c ? c with { a = c.a * request.color.a } : request.color);
             var sb = new StringBuilder();
@@ -171,9 +174,8 @@ internal sealed class TextRasterizer : IDisposable
             var rtl = false;
             foreach (var rune in run.text.EnumerateRunes())
             {
-                var neutral = IsNeutral(rune);
-                var runeFace = neutral && face != null && face.ContainsGlyph(rune.Value) ? face : FaceFor(rune, main, request.bold);
-                var runeRtl = neutral ? rtl : IsRtl(rune);
+                var runeFace = IsNeutral(rune) && face != null && face.ContainsGlyph(rune.Value) ? face : FaceFor(rune, main, request.bold);
+                var runeRtl = directions[at++];
                 if (sb.Length > 0 && (runeFace != face || runeRtl != rtl))
                 {
                     pieces.Add(new Piece(sb.ToString(), face!, color, rtl));
@@ -186,6 +188,54 @@ internal sealed class TextRasterizer : IDisposable
             if (sb.Length > 0) pieces.Add(new Piece(sb.ToString(), face!, color, rtl));
         }
         return pieces;
+    }
+
+    /// <summary>
+    /// Whether each letter of the text runs right to left, one flag per rune. Spaces and punctuation
+    /// between two runs of one direction take it, elsewhere the direction of their line; digits read
+    /// left to right but count as right-to-left neighbours unless a Latin letter comes before them,
+    /// so "★ 20" inside an Arabic sentence stays with the Arabic words around it.
+    /// </summary>
+    private static bool[] Directions(string text)
+    {
+        var runes = text.EnumerateRunes().ToArray();
+        var result = new bool[runes.Length];
+        var start = 0;
+        while (start <= runes.Length)
+        {
+            var end = Array.FindIndex(runes, start, r => r.Value == '\n');
+            if (end < 0) end = runes.Length;
+            ResolveLine(runes.AsSpan(start, end - start), result.AsSpan(start, end - start));
+            start = end + 1;
+        }
+        return result;
+    }
+
+    private static void ResolveLine(ReadOnlySpan<Rune> runes, Span<bool> rtl)
+    {
+        var lineRtl = FirstStrongIsRtl(runes);
+        // The side each letter and digit pulls its neutral neighbours to; null for a neutral.
+        var side = new bool?[runes.Length];
+        var lastLetterRtl = lineRtl;
+        for (var i = 0; i < runes.Length; i++)
+        {
+            if (Rune.IsDigit(runes[i])) side[i] = lastLetterRtl;
+            else if (!IsNeutral(runes[i])) side[i] = lastLetterRtl = IsRtl(runes[i]);
+        }
+        var previous = lineRtl;
+        for (var i = 0; i < runes.Length; i++)
+        {
+            if (side[i] is { } own)
+            {
+                previous = own;
+                rtl[i] = own && !Rune.IsDigit(runes[i]);
+                continue;
+            }
+            var next = lineRtl;
+            for (var j = i + 1; j < runes.Length; j++)
+                if (side[j] is { } s) { next = s; break; }
+            rtl[i] = previous == next ? previous : lineRtl;
+        }
     }
 
     private SKTypeface FaceFor(Rune rune, SKTypeface main, bool bold)
@@ -268,9 +318,11 @@ internal sealed class TextRasterizer : IDisposable
     private static bool IsIdeographic(Rune r) =>
         r.Value is >= 0x3040 and <= 0x30FF or >= 0x3400 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF;
 
-    private static bool FirstStrongIsRtl(string text)
+    private static bool FirstStrongIsRtl(string text) => FirstStrongIsRtl(text.EnumerateRunes().ToArray());
+
+    private static bool FirstStrongIsRtl(ReadOnlySpan<Rune> runes)
     {
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var rune in runes)
         {
             if (IsRtl(rune)) return true;
             if (Rune.IsLetter(rune)) return false;

@@ -10,7 +10,9 @@ namespace Movara.Desktop.UI;
 
 /// <summary>
 /// Draws every active canvas of the world over the 3D stage, in canvas order: panels and bars as
-/// painted shapes, sprites, and shaped text, each cut to its scroll view.
+/// painted shapes, sprites, and shaped text, each cut to its scroll view. A frame is recorded
+/// first (<see cref="Record"/>), so what an opaque full-screen panel hides is never drawn and an
+/// unchanged UI is shown from its picture (<see cref="UIDrawList"/>).
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
@@ -20,9 +22,11 @@ internal sealed class UIRenderer : IDisposable
     private readonly TextureCache<ShapeRequest, float> _shapes;
     private readonly List<UICanvas> _canvases = [];
     private readonly List<UINode> _nodes = [];
+    private readonly UIDrawList _list = new();
     private CanvasRect? _scissor;
+    private (int x, int y, int w, int h) _scissorBox = UIDrawCall.NoScissor;
     private float _scale;
-    private int _screenHeight;
+    private int _screenHeight, _screenWidth;
 
     public UIRenderer(ArtLibrary art)
     {
@@ -44,10 +48,20 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>The element rectangles drawn this frame, for the hit-box overlay (screen pixels, y down).</summary>
     public List<Rectangle> boxes { get; } = [];
 
-    public void Draw(World world, int width, int height)
+    /// <summary>True when the last recorded frame has an opaque panel over the whole window: the stage under it need not be drawn.</summary>
+    public bool coversScreen { get; private set; }
+
+    /// <summary>Frames in a row the UI looked the same (for the statistics overlay).</summary>
+    public int stableFrames => _list.stableFrames;
+
+    /// <summary>Records this frame's UI; <see cref="Present"/> draws it.</summary>
+    public void Record(World world, int width, int height)
     {
         _screenHeight = height;
+        _screenWidth = width;
         boxes.Clear();
+        coversScreen = false;
+        _list.Begin();
         UICanvas.CollectInDrawingOrder(world, _canvases);
 
         foreach (var canvas in _canvases)
@@ -55,11 +69,20 @@ internal sealed class UIRenderer : IDisposable
             canvas.SetScreenSize(width, height);
             _scale = canvas.scaleFactor;
             UITree.Collect(canvas, _nodes);
-            foreach (var node in _nodes) DrawNode(node, canvas.bounds);
+            foreach (var node in _nodes) RecordNode(node, canvas.bounds);
             SetScissor(null, canvas.bounds);
         }
         _texts.EndFrame();
         _shapes.EndFrame();
+    }
+
+    public void Present(int width, int height) => _list.Present(width, height);
+
+    /// <summary>Records and draws at once.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        Record(world, width, height);
+        Present(width, height);
     }
 
     /// <summary>
@@ -86,11 +109,17 @@ internal sealed class UIRenderer : IDisposable
         return new Frame(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), center, kx, ky);
     }
 
-    private void DrawNode(UINode node, CanvasRect canvasBounds)
+    private void RecordNode(UINode node, CanvasRect canvasBounds)
     {
         if (node.alpha <= 0.001f || node.bounds.isEmpty || !node.bounds.Overlaps(node.clip)) return;
         SetScissor(node.clip, canvasBounds);
         var frame = FrameOf(node);
+        if (CoversWindow(node, frame))
+        {
+            // Nothing recorded before it shows through.
+            _list.DropRecorded();
+            coversScreen = true;
+        }
         foreach (var c in node.rect.gameObject.components)
         {
             if (c is not UIGraphic g || !g.enabled) continue;
@@ -103,6 +132,17 @@ internal sealed class UIRenderer : IDisposable
             }
             if (g.raycastTarget) boxes.Add(ToScreen(node.bounds));
         }
+    }
+
+    /// <summary>A plain opaque rectangle (no sprite, corners, shadow or fading) over the whole window, unrotated and unscaled.</summary>
+    private bool CoversWindow(UINode node, Frame frame)
+    {
+        if (node.alpha < 0.999f || Math.Abs(node.rotation) >= 0.01f || frame.kx != 1f || frame.ky != 1f || _scissor != null) return false;
+        var image = node.rect.gameObject.GetComponent<UIImage>();
+        if (image is not { enabled: true, sprite: null } || image.cornerRadius > 0 || image.shadow != null || image.fill != ImageFill.Full) return false;
+        if (image.tintedColor.a < 0.999f || image.gradientBottom is { a: < 0.999f }) return false;
+        var box = frame.box;
+        return box.X <= 0 && box.Y <= 0 && box.X + box.Width >= _screenWidth && box.Y + box.Height >= _screenHeight;
     }
 
     private ShapeRequest ShapeOf(Rectangle box, UIImage image)
@@ -136,18 +176,16 @@ internal sealed class UIRenderer : IDisposable
         }
         dest = frame.Show(dest);
         var tint = Draw3D.ToColor(image.tintedColor, node.alpha);
-        if (image.blend == EngineBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        var additive = image.blend == EngineBlend.Additive;
         if (image.sliceBorder > 0)
         {
             var border = (int)Math.Min(texture.Width / 2f - 1, image.sliceBorder);
-            var patch = new NPatchInfo { Source = new Rectangle(0, 0, texture.Width, texture.Height), Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, tint);
+            _list.Add(new UIDrawCall(texture, dest, Vector2.Zero, 0, tint, additive, border, _scissorBox));
         }
         else
         {
-            DrawTexture(texture, dest, node.rotation, tint);
+            DrawTexture(texture, dest, node.rotation, tint, additive);
         }
-        if (image.blend == EngineBlend.Additive) Raylib.EndBlendMode();
     }
 
     private void DrawText(UINode node, Frame frame, UIText text)
@@ -189,29 +227,31 @@ internal sealed class UIRenderer : IDisposable
         DrawShape(node, frame, fillBox, fill);
     }
 
-    private static void DrawTexture(Texture2D texture, Rectangle dest, float rotation, Color tint)
+    private void DrawTexture(Texture2D texture, Rectangle dest, float rotation, Color tint, bool additive = false)
     {
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         if (Math.Abs(rotation) < 0.01f)
         {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+            _list.Add(new UIDrawCall(texture, dest, Vector2.Zero, 0, tint, additive, 0, _scissorBox));
             return;
         }
         var origin = new Vector2(dest.Width * 0.5f, dest.Height * 0.5f);
         var centred = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(texture, source, centred, origin, -rotation, tint);
+        _list.Add(new UIDrawCall(texture, centred, origin, -rotation, tint, additive, 0, _scissorBox));
     }
 
     private void SetScissor(CanvasRect? clip, CanvasRect canvasBounds)
     {
         var wanted = clip is { } c && c != canvasBounds ? c : (CanvasRect?)null;
         if (wanted == _scissor) return;
-        if (_scissor != null) Raylib.EndScissorMode();
         _scissor = wanted;
         if (wanted is { } w)
         {
             var r = ToScreen(w);
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            _scissorBox = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+        else
+        {
+            _scissorBox = UIDrawCall.NoScissor;
         }
     }
 
@@ -228,6 +268,7 @@ internal sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        _list.Dispose();
         _texts.Dispose();
         _shapes.Dispose();
         _rasterizer.Dispose();

@@ -22,7 +22,7 @@ public sealed class GameObject
     public Scene? scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool destroyQueued;
-    public IReadOnlyList<Component> components => _components;
+    public ListView<Component> components => new(_components);
 
     public bool activeSelf => _activeSelf;
 

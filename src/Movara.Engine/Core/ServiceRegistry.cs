@@ -20,4 +20,13 @@ public sealed class ServiceRegistry
         _services[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, the maker taking <paramref name="state"/>: with a static lambda a lookup allocates nothing.</summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(state);
+        _services[typeof(T)] = made;
+        return made;
+    }
 }

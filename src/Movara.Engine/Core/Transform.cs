@@ -11,7 +11,7 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
-    public IReadOnlyList<Transform> children => _children;
+    public ListView<Transform> children => new(_children);
     public int childCount => _children.Count;
 
     public Vector3 localPosition { get; set; }

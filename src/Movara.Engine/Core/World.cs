@@ -32,13 +32,17 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
+    /// <summary>The game asked to end (its Quit button); the host closes after the frame.</summary>
+    public bool quitRequested { get; private set; }
+
+    public void RequestQuit() => quitRequested = true;
     public GameRandom Random { get; }
     /// <summary>Failures of components and systems: logged, and a part that keeps failing is switched off.</summary>
     public WorldFaults Faults { get; }
     public ServiceRegistry Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
-    public IReadOnlyList<GameObject> Objects => Lifecycle.Objects;
+    public ListView<GameObject> Objects => Lifecycle.Objects;
 
     /// <summary>Most fixed steps one frame may run, so a long frame cannot spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;

@@ -24,7 +24,7 @@ public sealed class FingerInput
 
     private FingerInput(InputState state) => _state = state;
 
-    public static FingerInput Of(World world) => world.Services.GetOrAdd(() =>
+    public static FingerInput Of(World world) => world.Services.GetOrAdd(world, static world =>
     {
         var input = new FingerInput(InputState.Of(world));
         world.AddFrameSystem(input.Step);
@@ -53,35 +53,52 @@ public sealed class FingerInput
     /// <summary>Index of the finger in the touching list, -1 when it is not listed.</summary>
     public int IndexOf(Finger finger) => _fingers.IndexOf(finger);
 
+    private readonly List<Finger> _newcomers = [];
+
     private void Step()
     {
         _pointers.Clear();
         if (_state.pointerDown) _pointers.Add(new TouchPoint(MouseFinger, _state.pointerPosition));
         _pointers.AddRange(_touches);
+        // Plain loops: this runs every frame and allocates nothing unless a finger comes down.
         foreach (var finger in _fingers)
         {
-            var now = _pointers.FindIndex(p => p.index == finger.index);
+            var now = PointerIndex(finger.index);
             finger.lastScreenPosition = finger.screenPosition;
             if (now < 0) { finger.isSet = false; continue; }
             finger.screenPosition = _pointers[now].position;
         }
-        var newcomers = new List<Finger>();
+        _newcomers.Clear();
         foreach (var p in _pointers)
         {
-            if (_fingers.Exists(f => f.index == p.index)) continue;
+            if (FingerListed(p.index)) continue;
             var finger = new Finger(p.index, p.position);
             _fingers.Add(finger);
-            newcomers.Add(finger);
+            _newcomers.Add(finger);
         }
 
         _snapshot.Clear();
         _snapshot.AddRange(_fingers);
         foreach (var finger in _snapshot)
         {
-            if (newcomers.Contains(finger)) onFingerDown.Invoke(finger);
+            if (_newcomers.Contains(finger)) onFingerDown.Invoke(finger);
             if (finger.isSet) onFingerSet.Invoke(finger);
             else onFingerUp.Invoke(finger);
         }
-        _fingers.RemoveAll(f => !f.isSet);
+        _fingers.RemoveAll(static f => !f.isSet);
+    }
+
+    private int PointerIndex(int index)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+            if (_pointers[i].index == index) return i;
+        return -1;
+    }
+
+    private bool FingerListed(int index)
+    {
+        foreach (var f in _fingers)
+            if (f.index == index) return true;
+        return false;
     }
 }

@@ -8,6 +8,8 @@ namespace Movara.Engine.Input;
 /// </summary>
 public sealed record InputFrame
 {
+    /// <summary>The keys of a frame in which none went down, shared (a frame without keys is the common case). Before <see cref="Empty"/>, which uses it.</summary>
+    public static readonly IReadOnlySet<InputKey> NoKeys = new HashSet<InputKey>();
     public static readonly InputFrame Empty = new();
 
     public Vector2 pointerPosition { get; init; }
@@ -16,7 +18,7 @@ public sealed record InputFrame
     /// <summary>Wheel notches this frame; positive scrolls up (towards the top of a list).</summary>
     public float wheel { get; init; }
     /// <summary>Keys that went down this frame (key repeat included).</summary>
-    public IReadOnlySet<InputKey> keysPressed { get; init; } = new HashSet<InputKey>();
+    public IReadOnlySet<InputKey> keysPressed { get; init; } = NoKeys;
     /// <summary>Characters typed this frame, in order.</summary>
     public string typedText { get; init; } = "";
     public int screenWidth { get; init; } = 1280;

@@ -10,7 +10,7 @@ public sealed class PoolManager
 
     private PoolManager(World world) => _world = world;
 
-    public static PoolManager Of(World world) => world.Services.GetOrAdd(() =>
+    public static PoolManager Of(World world) => world.Services.GetOrAdd(world, static world =>
     {
         var manager = new PoolManager(world);
         world.AddFrameSystem(manager.Step);

@@ -30,8 +30,8 @@ public sealed class SpawnPool
     public GameObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
         // Instances die with their scene; forget them so a later scene builds fresh ones.
-        _instances.RemoveAll(i => i.go.IsDestroyed || i.go.destroyQueued);
-        var item = _instances.Find(i => !i.spawned && i.template == template);
+        _instances.RemoveAll(static i => i.go.IsDestroyed || i.go.destroyQueued);
+        var item = FindFree(template);
         if (item == null)
         {
             item = new Instance(template, template.Instantiate(_world, NextName(template), active: false));
@@ -48,12 +48,36 @@ public sealed class SpawnPool
     /// <summary>The live instances, oldest first.</summary>
     public IEnumerable<GameObject> spawned => _instances.Where(i => i.spawned && !i.go.IsDestroyed).Select(i => i.go);
 
-    public bool IsSpawned(GameObject go) => _instances.Exists(i => i.go == go && i.spawned);
+    // Loops rather than predicates: spawning and despawning run every few frames in play, and a
+    // capturing lambda is a new closure on each call.
+    private Instance? FindFree(Template template)
+    {
+        foreach (var i in _instances)
+            if (!i.spawned && i.template == template) return i;
+        return null;
+    }
+
+    private Instance? InstanceOf(GameObject go)
+    {
+        foreach (var i in _instances)
+            if (i.go == go) return i;
+        return null;
+    }
+
+    /// <summary>The live instances, oldest first, into a list the caller keeps (no allocation, for every-frame use).</summary>
+    public void CollectSpawned(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var i in _instances)
+            if (i.spawned && !i.go.IsDestroyed) into.Add(i.go);
+    }
+
+    public bool IsSpawned(GameObject go) => InstanceOf(go) is { spawned: true };
 
     /// <summary>Deactivates a spawned instance; false when it is not a live instance of this pool.</summary>
     public bool Despawn(GameObject go)
     {
-        var item = _instances.Find(i => i.go == go);
+        var item = InstanceOf(go);
         if (item == null || !item.spawned || go.IsDestroyed) return false;
         item.spawned = false;
         go.SetActive(false);
@@ -63,7 +87,7 @@ public sealed class SpawnPool
     /// <summary>Despawns after a delay in game seconds, unless the instance has been despawned (and maybe reused) meanwhile.</summary>
     public void Despawn(GameObject go, float delay)
     {
-        var item = _instances.Find(i => i.go == go && i.spawned);
+        var item = InstanceOf(go) is { spawned: true } live ? live : null;
         if (item == null) return;
         _delayed.Add((item, item.life, _world.Time.time + delay));
     }

@@ -15,7 +15,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Live particles beyond this are not emitted.</summary>
     public int maxParticles { get; set; } = 500;
 
-    public IReadOnlyList<Particle> particles => _particles;
+    public ListView<Particle> particles => new(_particles);
     public int particleCount => _particles.Count;
     public bool isAlive => _particles.Count > 0;
 

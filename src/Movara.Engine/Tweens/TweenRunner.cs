@@ -24,7 +24,7 @@ public sealed class TweenRunner
     public static TweenRunner Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Services.GetOrAdd(() => new TweenRunner(world));
+        return world.Services.GetOrAdd(world, static w => new TweenRunner(w));
     }
 
     /// <summary>Tweens still going (including those waiting for their delay).</summary>
@@ -81,7 +81,8 @@ public sealed class TweenRunner
         }
         _running.RemoveAll(static t => !t.IsActive);
         // Tweens made this frame (including by completion callbacks) start moving next frame.
-        _running.AddRange(_added.Where(static t => t.IsActive));
+        foreach (var t in _added)
+            if (t.IsActive) _running.Add(t);
         _added.Clear();
         if (failure != null) ExceptionDispatchInfo.Throw(failure);
     }

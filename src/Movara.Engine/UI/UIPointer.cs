@@ -18,7 +18,7 @@ public sealed class UIPointer
 
     private UIPointer(World world) => _world = world;
 
-    public static UIPointer Of(World world) => world.Services.GetOrAdd(() => new UIPointer(world));
+    public static UIPointer Of(World world) => world.Services.GetOrAdd(world, static w => new UIPointer(w));
 
     /// <summary>The canvas that took the pointer this frame; null when the pointer is over no UI.</summary>
     public UICanvas? owner { get; private set; }

@@ -5,6 +5,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ads;
 
@@ -115,11 +116,11 @@ public sealed class LocalAdService : Component, IAdService
         else if (_showLeft <= 0 && !btnCloseInterstitial.interactable)
         {
             btnCloseInterstitial.interactable = true;
-            UiKit.LabelOf(btnCloseInterstitial).text = "Close";
+            UiKit.LabelOf(btnCloseInterstitial).Localize("AD_CLOSE");
         }
         else if (!btnCloseInterstitial.interactable)
         {
-            UiKit.LabelOf(btnCloseInterstitial).text = "Close in " + Seconds(_showLeft);
+            UiKit.LabelOf(btnCloseInterstitial).Localize("AD_CLOSE_IN", Seconds(_showLeft));
         }
     }
 
@@ -134,7 +135,7 @@ public sealed class LocalAdService : Component, IAdService
 
     private void ShowCountdown()
     {
-        txtVideoCountdown.text = "Reward in " + Seconds(_showLeft);
+        txtVideoCountdown.Localize("AD_REWARD_IN", Seconds(_showLeft));
         videoProgress.value = videoSeconds <= 0 ? 1f : 1f - _showLeft / videoSeconds;
     }
 
@@ -156,7 +157,7 @@ public sealed class LocalAdService : Component, IAdService
 
     private void Build(Transform root)
     {
-        rewardedOverlay = Overlay(root, "RewardedVideo", NeonStyle.Magenta, "Movara Nights", "New neon songs every week. Slice them all!", out var card);
+        rewardedOverlay = Overlay(root, "RewardedVideo", NeonStyle.Magenta, "AD_VIDEO_TITLE", "AD_VIDEO_BODY", out var card);
         var pill = UIFactory.Image(card, "Countdown", NeonStyle.Gold.WithAlpha(0.18f), 999);
         pill.borderWidth = 2;
         pill.borderColor = NeonStyle.Gold;
@@ -165,29 +166,30 @@ public sealed class LocalAdService : Component, IAdService
         txtVideoCountdown.rect.Stretch();
         videoProgress = UIFactory.ProgressBar(card, "Progress", NeonStyle.Magenta);
         videoProgress.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(560, 10));
-        btnSkip = UiKit.Button(card, "Skip", "Skip", NeonStyle.Plate, new Vector2(130, 54), 26);
+        btnSkip = UiKit.KeyedButton(card, "Skip", "AD_SKIP", NeonStyle.Plate, new Vector2(130, 54), 26);
         btnSkip.GetComponent<UIImage>()!.borderColor = NeonStyle.Magenta;
         btnSkip.rect.Place(new Vector2(1f, 1f), new Vector2(-24, -24), btnSkip.rect.sizeDelta, new Vector2(1f, 1f));
         btnSkip.onClick += () => EndRewarded(completed: false);
 
-        interstitialOverlay = Overlay(root, "Interstitial", NeonStyle.Cyan, "Movara", "Three new songs in the Neon Drive pack.", out var card2);
-        btnCloseInterstitial = UiKit.Button(card2, "Close", "Close", NeonStyle.Cyan, new Vector2(220, 60), 26);
+        interstitialOverlay = Overlay(root, "Interstitial", NeonStyle.Cyan, null, "AD_PACK_BODY", out var card2);
+        btnCloseInterstitial = UiKit.KeyedButton(card2, "Close", "AD_CLOSE", NeonStyle.Cyan, new Vector2(220, 60), 26);
         btnCloseInterstitial.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 58), btnCloseInterstitial.rect.sizeDelta, new Vector2(0.5f, 0.5f));
         btnCloseInterstitial.onClick += CloseInterstitial;
 
         var bannerCard = UiKit.Card(root, "RectBanner", new Vector2(300, 250), NeonStyle.Cyan);
         banner = bannerCard.rect;
         Chip(bannerCard.transform);
-        var bannerTitle = UiKit.Title(bannerCard.transform, "Title", "Neon Drive", 34, NeonStyle.Cyan);
+        var bannerTitle = UiKit.Title(bannerCard.transform, "Title", "Neon Drive", 34, NeonStyle.Cyan).AsData();
         bannerTitle.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -82), new Vector2(260, 50), new Vector2(0.5f, 0.5f));
-        var bannerBody = UiKit.Body(bannerCard.transform, "Body", "3 new songs to slice", 22);
+        var bannerBody = UiKit.Body(bannerCard.transform, "Body", "", 22).Localize("AD_BANNER_BODY");
         bannerBody.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(260, 40));
-        var get = UiKit.Button(bannerCard.transform, "Get", "Get", NeonStyle.Magenta, new Vector2(140, 50), 24);
+        var get = UiKit.KeyedButton(bannerCard.transform, "Get", "AD_GET", NeonStyle.Magenta, new Vector2(140, 50), 24);
         get.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 44), get.rect.sizeDelta, new Vector2(0.5f, 0.5f));
         banner.gameObject.SetActive(false);
     }
 
-    private static UIRect Overlay(Transform root, string name, Color4 accent, string title, string body, out Transform card)
+    // A null title key shows the game's name, the same in every language.
+    private static UIRect Overlay(Transform root, string name, Color4 accent, string? titleKey, string bodyKey, out Transform card)
     {
         var layer = UiKit.Layer(root, name);
         var dim = UiKit.Dimmer(layer.transform);
@@ -197,9 +199,9 @@ public sealed class LocalAdService : Component, IAdService
         Chip(card);
         var glow = UiKit.Picture(card, "Glow", SpriteIds.Glow, new Vector2(420, 420), accent.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
-        var t = UiKit.Title(card, "Title", title, 64, accent);
+        var t = titleKey == null ? UiKit.Title(card, "Title", StringDictionary.STRING_051, 64, accent).AsData() : UiKit.Title(card, "Title", "", 64, accent).Localize(titleKey);
         t.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(680, 80));
-        var b = UiKit.Body(card, "Body", body, 28);
+        var b = UiKit.Body(card, "Body", "", 28).Localize(bodyKey);
         b.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(620, 90));
         layer.gameObject.SetActive(false);
         return layer;
@@ -209,7 +211,7 @@ public sealed class LocalAdService : Component, IAdService
     {
         var chip = UIFactory.Image(card, "AdChip", NeonStyle.Gold, 10);
         chip.rect.Place(new Vector2(0f, 1f), new Vector2(22, -22), new Vector2(54, 30), new Vector2(0f, 1f));
-        var label = UIFactory.Text(chip.transform, "Text", "AD", 20, NeonStyle.PanelBottom);
+        var label = UIFactory.Text(chip.transform, "Text", "", 20, NeonStyle.PanelBottom).Localize("AD_MARK");
         label.bold = true;
         label.rect.Stretch();
     }

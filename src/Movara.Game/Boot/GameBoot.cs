@@ -3,6 +3,7 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
 using Movara.Game.Scenes;
 
 namespace Movara.Game.Boot;
@@ -25,10 +26,20 @@ public static class GameBoot
         // The home screen tells the player what went wrong with the saved progress.
         if (store is SqliteKeyValueStore file) world.Services.Set(file.Problems);
         world.Services.Set(new CatalogueSource(options.bucketUrl));
+        Localization.Tables = LocaleTables.Load(GameAssets.Locate(), GameLog.Of(world).Warning);
+        GameSettingInstall(world, options.language);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes, options.autoplay);
         LaunchStart.Install(world);
         FaultAlerts.Use(world);
         return FirstScene;
+    }
+
+    // Before the first scene, so every screen is built in the chosen language.
+    private static void GameSettingInstall(World world, string? runLanguage)
+    {
+        var go = world.CreateObject("GameSetting");
+        world.DontDestroyOnLoad(go);
+        go.AddComponent(new GameSetting { runLanguage = runLanguage });
     }
 }

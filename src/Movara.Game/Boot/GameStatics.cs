@@ -1,10 +1,11 @@
 using Movara.Engine.Core;
 using Movara.Game.Core.Events;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Boot;
 
 /// <summary>
-/// The game's process-wide state in one place: the event hub and every single instance (each
+/// The game's process-wide state in one place: the event hub, every single instance and the current language (each
 /// slot listed itself when first claimed). A harness that starts a fresh game in a new world (a
 /// test, a benchmark) clears them all with one call.
 /// </summary>
@@ -14,5 +15,6 @@ public static class GameStatics
     {
         GameEventManager.Reset();
         InstanceSlot.ResetAll();
+        Localization.Reset();
     }
 }

@@ -109,13 +109,14 @@ public sealed class GameFlow : Component
         Slot.Release(this);
     }
 
-    /// <summary>Remembers the scene and opens the loading popup, which loads it.</summary>
-    public void LoadAsyncScene(string sceneName)
+    /// <summary>Remembers the scene and opens the loading popup, which loads it (once <paramref name="gate"/> opens, when given).</summary>
+    public void LoadAsyncScene(string sceneName, SceneGate? gate = null)
     {
         var game = Game;
         if (game != null) game.sceneName = sceneName;
         World.Time.timeScale = 1f;
         if (loadingPanel.IsShown) return;
+        loadingPanel.gate = gate;
         loadingPanel.Show();
     }
 

@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 
@@ -14,9 +15,9 @@ public sealed class DirectPopupHost(World world, Action<string> log) : IPopupHos
 
     public void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null) => log($"alert: {text}");
 
-    public void LoadScene(string sceneName)
+    public void LoadScene(string sceneName, SceneGate? gate = null)
     {
-        if (world.Scenes.Has(sceneName)) world.Scenes.LoadSceneAsync(sceneName);
+        if (world.Scenes.Has(sceneName)) SceneGate.LoadWhenOpen(world.Scenes, sceneName, gate);
         else log($"scene {sceneName} is not part of this build");
     }
 }

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -18,7 +19,7 @@ public static class DownloadPanelTemplate
         var card = HomeStyle.Card(dim.transform, "Card", HomeStyle.Cyan, 28);
         card.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 250));
 
-        var title = UIFactory.Text(card.transform, "Title", "Getting your songs", 34, Color4.White);
+        var title = UIFactory.Text(card.transform, "Title", "", 34, Color4.White).Localize("HOME_DOWNLOADING");
         title.bold = true;
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(480, 44), new Vector2(0.5f, 1));
         var disc = UIFactory.Sprite(card.transform, "Disc", SpriteIds.Disc);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Movara.Engine.Core;
 using Movara.Engine.Input;
 using Movara.Engine.Rendering;
@@ -6,6 +5,7 @@ using Movara.Engine.Services.Files;
 using Movara.Engine.UI;
 using Movara.Game.Flow;
 using Movara.Game.Import;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -41,7 +41,6 @@ public sealed class FileBrowserPanel : Component
     /// <summary>A file was loaded (its full path); the browser has closed.</summary>
     public event Action<string>? FileChosen;
 
-    private ITextTable Texts => HomeServices.Of(World).Texts;
 
     public static string MusicFolder => MusicFolderPermission.DefaultFolder();
 
@@ -57,7 +56,7 @@ public sealed class FileBrowserPanel : Component
     {
         currentFolder = folder;
         txtPath.text = folder;
-        txtFilter.text = Texts.Get(showAll ? HomeTexts.BrowserAllFiles : HomeTexts.BrowserAudioOnly);
+        txtFilter.Localize(showAll ? HomeTexts.BrowserAllFiles : HomeTexts.BrowserAudioOnly);
         foreach (var child in content.transform.children.ToArray()) World.Destroy(child.gameObject);
         _rows.Clear();
         selected = -1;
@@ -69,10 +68,8 @@ public sealed class FileBrowserPanel : Component
             row.button.onClick += () => OnClickRow(index);
             _rows.Add(row);
         }
-        txtStatus.text = !readable ? Texts.Get(HomeTexts.BrowserUnreadable)
-            : entries.Count == 0 ? Texts.Get(HomeTexts.BrowserEmpty)
-            : entries.Count > MaxRows ? string.Create(CultureInfo.InvariantCulture, $"+{entries.Count - MaxRows}")
-            : Texts.Get(HomeTexts.BrowserKeys);
+        if (entries.Count > MaxRows && readable) txtStatus.Localize(HomeTexts.BrowserMore, entries.Count - MaxRows);
+        else txtStatus.Localize(!readable ? HomeTexts.BrowserUnreadable : entries.Count == 0 ? HomeTexts.BrowserEmpty : HomeTexts.BrowserKeys);
         scroll.ScrollToTop();
     }
 
@@ -109,7 +106,7 @@ public sealed class FileBrowserPanel : Component
         }
         if (!FileDialogResult.IsRegularFile(entry.path))
         {
-            txtStatus.text = Texts.Get(HomeTexts.BrowserUnreadable);
+            txtStatus.Localize(HomeTexts.BrowserUnreadable);
             return;
         }
         Close();

@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Import;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -19,19 +20,19 @@ public static class FileBrowserTemplate
     public static FileBrowserPanel Build(Transform parent, ITextTable texts)
     {
         var shell = PopupShell.Build(parent, Name, Size, HomeStyle.Cyan);
-        shell.Title(ImportFileRules.Title, 36, 26, new Vector2(600, 46));
+        shell.Title("IMPORT_BROWSER_TITLE", 36, 26, new Vector2(600, 46));
         var c = shell.Content;
 
-        var up = Shortcut(c, "Up", "\u25b2 " + texts.Get(HomeTexts.BrowserUp), 40);
-        var home = Shortcut(c, "Home", texts.Get(HomeTexts.BrowserHome), 190);
-        var music = Shortcut(c, "Music", "\u266a " + texts.Get(HomeTexts.BrowserMusic), 340);
-        var filter = HomeStyle.Pill(c, "Filter", texts.Get(HomeTexts.BrowserAudioOnly), HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), 18);
+        var up = Shortcut(c, "Up", HomeTexts.BrowserUp, 40);
+        var home = Shortcut(c, "Home", HomeTexts.BrowserHome, 190);
+        var music = Shortcut(c, "Music", HomeTexts.BrowserMusic, 340);
+        var filter = HomeStyle.Pill(c, "Filter", "", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), 18);
         filter.rect.Place(new Vector2(1, 1), new Vector2(-40, -86), new Vector2(220, 44), new Vector2(1, 1));
 
         var pathPlate = UIFactory.Image(c, "PathPlate", NeonStyle.Plate, 12);
         pathPlate.raycastTarget = false;
         pathPlate.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -144), new Vector2(Size.X - 80, 40), new Vector2(0.5f, 1));
-        var path = UIFactory.Text(pathPlate.transform, "Path", "", 18, HomeStyle.Cyan, TextAlign.Left);
+        var path = UIFactory.Text(pathPlate.transform, "Path", "", 18, HomeStyle.Cyan, TextAlign.Left).AsData();
         path.rect.Stretch(16, 16, 0, 0);
 
         var scroll = UIFactory.ScrollView(c, "Entries", out var content, spacing: 4);
@@ -40,8 +41,10 @@ public static class FileBrowserTemplate
 
         var status = UIFactory.Text(c, "Status", "", 17, HomeStyle.Muted, TextAlign.Left);
         status.rect.Place(new Vector2(0, 0), new Vector2(44, 84), new Vector2(520, 28), new Vector2(0, 0));
-        var cancel = UiKit.FooterButton(c, "Cancel", texts.Get(HomeTexts.BrowserCancel), new Color4(0.45f, 0.48f, 0.7f), new Vector2(200, 58), new Vector2(170, 48), 24);
-        var load = UiKit.FooterButton(c, "Load", ImportFileRules.LoadLabel, HomeStyle.Lime, new Vector2(200, 58), new Vector2(390, 48), 26);
+        var cancel = UiKit.FooterButton(c, "Cancel", "", new Color4(0.45f, 0.48f, 0.7f), new Vector2(200, 58), new Vector2(170, 48), 24);
+        UiKit.LabelOf(cancel).Localize(HomeTexts.BrowserCancel);
+        var load = UiKit.FooterButton(c, "Load", "", HomeStyle.Lime, new Vector2(200, 58), new Vector2(390, 48), 26);
+        UiKit.LabelOf(load).Localize("IMPORT_BROWSER_LOAD");
 
         var panel = shell.Layer.gameObject.AddComponent(new FileBrowserPanel
         {
@@ -66,9 +69,10 @@ public static class FileBrowserTemplate
         return panel;
     }
 
-    private static UIButton Shortcut(Transform parent, string name, string label, float x)
+    private static UIButton Shortcut(Transform parent, string name, string labelKey, float x)
     {
-        var button = HomeStyle.Pill(parent, name, label, HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 18);
+        var button = HomeStyle.Pill(parent, name, "", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 18);
+        UiKit.LabelOf(button).Localize(labelKey);
         button.rect.Place(new Vector2(0, 1), new Vector2(x, -86), new Vector2(136, 44), new Vector2(0, 1));
         return button;
     }
@@ -93,7 +97,7 @@ public static class FileBrowserTemplate
             var note = UIFactory.Text(face.transform, "FileIcon", "\u266a", 24, HomeStyle.Magenta);
             note.rect.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(26, 30), new Vector2(0, 0.5f));
         }
-        var name = UIFactory.Text(face.transform, "Name", entry.name, 20, entry.isFolder ? Color4.White : HomeStyle.Cyan, TextAlign.Left);
+        var name = UIFactory.Text(face.transform, "Name", entry.name, 20, entry.isFolder ? Color4.White : HomeStyle.Cyan, TextAlign.Left).AsData();
         name.rect.Stretch(56, 16, 0, 0);
         return new FileBrowserRow(button, face, entry);
     }

@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -32,14 +33,14 @@ public static class HomeHeaderTemplate
         avatarButton.shadow = new UIShadow(HomeStyle.Magenta.WithAlpha(0.6f), 14, Vector2.Zero);
         avatarButton.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 70), new Vector2(0, 0.5f));
         var avatarClick = avatarButton.gameObject.AddComponent<UIButton>();
-        var initial = UIFactory.Text(avatarButton.transform, "Initial", "N", 34, Color4.White);
+        var initial = UIFactory.Text(avatarButton.transform, "Initial", "N", 34, Color4.White).AsData();
         initial.bold = true;
         initial.rect.Stretch();
         var avatar = UIFactory.Image(avatarButton.transform, "AvatarImage", Color4.Clear, 999);
         avatar.raycastTarget = false;
         avatar.rect.Stretch(4, 4, 4, 4);
 
-        var name = UIFactory.Text(t, "Name", "NoName", 26, Color4.White, TextAlign.Left);
+        var name = UIFactory.Text(t, "Name", "NoName", 26, Color4.White, TextAlign.Left).AsData();
         name.bold = true;
         name.rect.Place(new Vector2(0, 0.5f), new Vector2(98, 15), new Vector2(210, 34), new Vector2(0, 0.5f));
         var title = UIFactory.Text(t, "RankTitle", "-   BEGINNER", 18, HomeStyle.Cyan, TextAlign.Left);
@@ -54,10 +55,10 @@ public static class HomeHeaderTemplate
         // Right side, placed from the right edge inwards.
         var x = -14f;
         var settings = RoundIcon(t, "Settings", SpriteIds.IconSettings, ref x);
-        var gift = PanelPill(t, "DailyGift", "GIFT", HomeStyle.Gold, new Color4(0.95f, 0.4f, 0.2f), ref x, out var giftBadge);
-        var quest = PanelPill(t, "Quest", "QUESTS", HomeStyle.Lime, new Color4(0.1f, 0.6f, 0.4f), ref x, out var questBadge);
-        var spin = PanelPill(t, "Spin", "SPIN", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), ref x, out var spinBadge);
-        var shop = PanelPill(t, "Shop", "SHOP", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), ref x, out var shopBadge);
+        var gift = PanelPill(t, "DailyGift", "HOME_GIFT", HomeStyle.Gold, new Color4(0.95f, 0.4f, 0.2f), ref x, out var giftBadge);
+        var quest = PanelPill(t, "Quest", "HOME_QUESTS", HomeStyle.Lime, new Color4(0.1f, 0.6f, 0.4f), ref x, out var questBadge);
+        var spin = PanelPill(t, "Spin", "HOME_SPIN", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), ref x, out var spinBadge);
+        var shop = PanelPill(t, "Shop", "HOME_SHOP", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), ref x, out var shopBadge);
         spinBadge.SetActive(false);
         shopBadge.SetActive(false);
 
@@ -110,9 +111,10 @@ public static class HomeHeaderTemplate
         return button;
     }
 
-    private static UIButton PanelPill(Transform parent, string name, string label, Color4 top, Color4 bottom, ref float x, out GameObject badge)
+    private static UIButton PanelPill(Transform parent, string name, string labelKey, Color4 top, Color4 bottom, ref float x, out GameObject badge)
     {
-        var button = HomeStyle.Pill(parent, name, label, top, bottom, 17);
+        var button = HomeStyle.Pill(parent, name, "", top, bottom, 17);
+        UiKit.LabelOf(button).Localize(labelKey);
         button.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 0), new Vector2(88, 48), new Vector2(1, 0.5f));
         UiKit.LabelOf(button).rect.Stretch(8, 8, 0, 0);
         var dot = UIFactory.Image(button.transform, "Badge", new Color4(1f, 0.2f, 0.3f), 999);

@@ -6,6 +6,7 @@ using Movara.Game.Art;
 using Movara.Game.Core.Types;
 using Movara.Game.Import;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -75,9 +76,9 @@ public static class HomeScreen
         ModeTilesTemplate.Build(root.transform, list, ContentTop - 720, ContentTop - ContentBottom);
 
         var downloads = DownloadPanelTemplate.Build(canvas.transform);
-        var getAll = HomeStyle.Pill(root.transform, "DownloadAll", "GET ALL", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 20);
+        var getAll = HomeStyle.Pill(root.transform, "DownloadAll", "", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), 20);
         getAll.rect.Place(Vector2.Zero, new Vector2(12, ContentBottom), new Vector2(HomeTabsTemplate.Width, 56), Vector2.Zero);
-        UiKit.LabelOf(getAll).rect.Stretch(46, 12, 0, 0);
+        UiKit.LabelOf(getAll).Localize("HOME_GET_ALL").rect.Stretch(46, 12, 0, 0);
         var icon = UIFactory.Sprite(getAll.transform, "Icon", SpriteIds.IconDownload);
         icon.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         getAll.onClick += () => downloads.gameObject.SetActive(true);
@@ -106,15 +107,17 @@ public static class HomeScreen
     {
         var card = HomeStyle.Card(content, "UploadIntro", HomeStyle.Magenta, 18);
         card.rect.sizeDelta = new Vector2(0, 200);
-        var title = UIFactory.Text(card.transform, "Title", "YOUR OWN MUSIC", 28, Color4.White, TextAlign.Left);
+        var title = UIFactory.Text(card.transform, "Title", "", 28, Color4.White, TextAlign.Left).Localize("HOME_OWN_MUSIC");
         title.bold = true;
         title.rect.Place(new Vector2(0, 1), new Vector2(24, -18), new Vector2(560, 36), new Vector2(0, 1));
         var note = UIFactory.Text(card.transform, "Alert", "", 20, HomeStyle.Muted, TextAlign.Left);
         note.wrap = true;
         note.rect.Place(new Vector2(0, 1), new Vector2(24, -58), new Vector2(620, 60), new Vector2(0, 1));
-        var video = HomeStyle.Pill(card.transform, "UploadVideo", "IMPORT  \u2022  WATCH VIDEO", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), 20);
+        var video = HomeStyle.Pill(card.transform, "UploadVideo", "", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), 20);
+        UiKit.LabelOf(video).Localize("HOME_IMPORT_VIDEO");
         video.rect.Place(new Vector2(0, 0), new Vector2(24, 20), new Vector2(330, 56), Vector2.Zero);
-        var cash = HomeStyle.Pill(card.transform, "UploadCash", "IMPORT  \u2022  200 GOLD", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), 20);
+        var cash = HomeStyle.Pill(card.transform, "UploadCash", "", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), 20);
+        UiKit.LabelOf(cash).Localize("HOME_IMPORT_GOLD", 200);
         cash.rect.Place(new Vector2(0, 0), new Vector2(24, 20), new Vector2(330, 56), Vector2.Zero);
         return (note, video, cash);
     }

@@ -3,6 +3,8 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Core.Types;
 
+using Movara.Game.Locale;
+
 namespace Movara.Game.Home;
 
 /// <summary>The night-sky palette and the shared looks of the home screens.</summary>
@@ -36,6 +38,7 @@ public static class HomeStyle
         card.borderWidth = 2;
         card.borderColor = rim.WithAlpha(0.55f);
         card.shadow = UIShadow.Soft;
+        card.gameObject.AddComponent<RightToLeftRow>();
         return card;
     }
 

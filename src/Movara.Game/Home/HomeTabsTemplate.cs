@@ -2,6 +2,7 @@ using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -26,14 +27,14 @@ public static class HomeTabsTemplate
             active.gradientBottom = new Color4(0.55f, 0.3f, 1f);
             active.shadow = HomeStyle.Glow;
             active.rect.Stretch();
-            Label(active.transform, HomeTabs.All[i].Label, new Color4(0.03f, 0.04f, 0.14f));
+            Label(active.transform, HomeTabs.All[i].LabelKey, new Color4(0.03f, 0.04f, 0.14f));
 
             var idle = UIFactory.Image(hit.transform, "Inactive", new Color4(0.07f, 0.08f, 0.2f, 0.92f), 999);
             idle.raycastTarget = false;
             idle.borderWidth = 2;
             idle.borderColor = HomeStyle.Cyan.WithAlpha(0.35f);
             idle.rect.Stretch();
-            Label(idle.transform, HomeTabs.All[i].Label, HomeStyle.Muted);
+            Label(idle.transform, HomeTabs.All[i].LabelKey, HomeStyle.Muted);
 
             active.gameObject.SetActive(false);
             highlights.Add(new TabHighlight(active.gameObject, idle.gameObject));
@@ -41,9 +42,9 @@ public static class HomeTabsTemplate
         return highlights;
     }
 
-    private static void Label(Transform parent, string text, Color4 color)
+    private static void Label(Transform parent, string key, Color4 color)
     {
-        var label = UIFactory.Text(parent, "Label", text, 20, color);
+        var label = UIFactory.Text(parent, "Label", "", 20, color).Localize(key);
         label.bold = true;
         label.rect.Stretch(10, 10, 0, 0);
     }

@@ -1,8 +1,11 @@
+using Movara.Game.Core.Types;
+using Movara.Game.Locale;
+
 namespace Movara.Game.Home;
 
 /// <summary>
-/// The string keys the home screens use, with their English texts. Serves as the table until the
-/// game's string dictionary is registered; a key it lacks reads as the key itself.
+/// The table keys the home screens use, read in the current language (a key no table has reads as
+/// the key itself), and the few texts the game shows as they stand in every language.
 /// </summary>
 public sealed class HomeTexts : ITextTable
 {
@@ -47,11 +50,11 @@ public sealed class HomeTexts : ITextTable
     public const string BrowserEmpty = "IMPORT_BROWSER_EMPTY";
     public const string BrowserUnreadable = "IMPORT_BROWSER_UNREADABLE";
     public const string BrowserKeys = "IMPORT_BROWSER_KEYS";
+    public const string BrowserMore = "IMPORT_BROWSER_MORE";
     public const string DrivesTitle = "IMPORT_DRIVES_TITLE";
     public const string DrivesSearching = "IMPORT_DRIVES_SEARCHING";
     public const string DrivesFound = "IMPORT_DRIVES_FOUND";
     public const string DrivesNone = "IMPORT_DRIVES_NONE";
-    public const string CashUnit = " Cash";
 
     // Texts the game shows as they are, in every language.
     public const string OtherTaskDownloading = "OOP! Other task downloading .";
@@ -59,9 +62,6 @@ public sealed class HomeTexts : ITextTable
     public const string InternetLost = "Please check your Internet Connection";
     public const string NewBattleMode = "New Battle Mode";
     public const string NewChampionsLeague = "New Champions League";
-    public const string HundredCash = " 100 Cash";
-    public const string DownloadForEndless = "Download a song first to play Endless.";
-    public const string SongWithoutNotes = "This song's notes could not be read, so it cannot be played. No life was spent.";
     public const string StoreDamaged = "Your saved progress could not be read, so the game started fresh. The old file was kept as {0}.";
     public const string StoreDiskFull = "The disk is full, so progress cannot be saved. It is kept while the game runs and saved as soon as there is space again.";
     public const string StoreReadOnly = "The data folder cannot be written, so progress cannot be saved. Your saved progress is shown; what you earn now is kept only until you quit.";
@@ -69,52 +69,12 @@ public sealed class HomeTexts : ITextTable
     public const string StoreOtherCopy = "Another copy of Movara ({0}) is using this data folder. Play on read-only (nothing you do here is saved) with OK, or quit with Cancel.";
     public const string StoreFault = "Progress could not be saved ({0}). It is kept while the game runs and saved with the next change that succeeds.";
 
-    private static readonly Dictionary<string, string> English = new()
-    {
-        [Tutorial] = "New to the game? Let's start Tutorials",
-        [AdNotReady] = "Ad not ready yet",
-        [BuySong] = "Do you want to Buy this Song ? ",
-        [GoldUnit] = " Gold",
-        [NotEnoughCash] = "Not enough Cash ",
-        [NeedMoreLife] = "Need More Life .",
-        [CheckNetwork] = "Please check your Network Connection.",
-        [Require] = "Require ",
-        [StarUnit] = " Star ",
-        [GiftFiveLives] = "Oh! We have a small Gift for you ! + 5 Live",
-        [RankBeginner] = "BEGINNER",
-        [RankAmateur] = "AMATEUR",
-        [RankProfession] = "PROFESSION",
-        [RankSupperStar] = "SUPPER STAR",
-        [UploadNote] = "In this mode, the nodes will be created automatically.Sometimes they will not be perfect",
-        [UpdateResource] = "Update Resource ",
-        [NewItem] = "New Item:",
-        [CheckInternet] = "Please Check Internet Connection !",
-        [LoadingOtherSong] = "Loading other song",
-        [LevelTitle] = "CHOOSE A LEVEL",
-        [LevelHint] = "Higher levels bring more notes, faster.",
-        [LevelEasy] = "EASY",
-        [LevelNormal] = "NORMAL",
-        [LevelHard] = "HARD",
-        [LevelLegend] = "LEGEND",
-        [DiskTitle] = "IMPORT FROM",
-        [DiskPrimary] = "THIS COMPUTER",
-        [DiskPrimaryHint] = "Pick a file from your folders",
-        [DiskDrives] = "DRIVES",
-        [DiskDrivesHint] = "MP3 songs on USB drives, cards and in your music folder",
-        [BrowserUp] = "UP",
-        [BrowserHome] = "HOME",
-        [BrowserMusic] = "MUSIC",
-        [BrowserAudioOnly] = "AUDIO FILES",
-        [BrowserAllFiles] = "ALL FILES",
-        [BrowserCancel] = "CANCEL",
-        [BrowserEmpty] = "No folders or songs here.",
-        [BrowserUnreadable] = "This folder cannot be opened.",
-        [BrowserKeys] = "Arrows to move, Enter to open, Backspace to go up",
-        [DrivesTitle] = "SONGS ON YOUR DRIVES",
-        [DrivesSearching] = "Searching your drives\u2026 {0} songs so far",
-        [DrivesFound] = "{0} songs found",
-        [DrivesNone] = "No MP3 songs found on your drives.",
-    };
+    /// <summary>A song's level and genre names in the current language.</summary>
+    public static string LevelName(SongLevel level) => Localization.Text("LEVEL_" + level.ToString().ToUpperInvariant());
+    public static string GenreName(MusicGenal genre) => Localization.Text("GENRE_" + genre.ToString().ToUpperInvariant());
 
-    public string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+    public static string DownloadForEndless => Localization.Text("HOME_ENDLESS_NEEDS_SONG");
+    public static string SongWithoutNotes => Localization.Text("HOME_SONG_WITHOUT_NOTES");
+
+    public string Get(string key) => Localization.Text(key);
 }

@@ -1,3 +1,5 @@
+using Movara.Game.Ui.Panels;
+
 namespace Movara.Game.Home;
 
 /// <summary>
@@ -14,6 +16,6 @@ public interface IPopupHost
     /// <summary>The unlock alert: a title with an icon (new modes, new items), confirm only.</summary>
     void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null);
 
-    /// <summary>Loads a scene behind the loading popup.</summary>
-    void LoadScene(string sceneName);
+    /// <summary>Loads a scene behind the loading popup; with a gate, not before it opens and not at all once it is cancelled.</summary>
+    void LoadScene(string sceneName, SceneGate? gate = null);
 }

@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Core.Events;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -24,15 +25,15 @@ public static class ImportPopupTemplates
     public static SelectorCustomLevel BuildLevelPicker(Transform parent, ITextTable texts)
     {
         var shell = PopupShell.Build(parent, LevelPickerName, new Vector2(760, 330), HomeStyle.Magenta);
-        shell.Title(texts.Get(HomeTexts.LevelTitle), 38, 30, new Vector2(640, 50));
-        var hint = UiKit.Body(shell.Content, "Hint", texts.Get(HomeTexts.LevelHint), 20);
+        shell.Title(HomeTexts.LevelTitle, 38, 30, new Vector2(640, 50));
+        var hint = UiKit.Body(shell.Content, "Hint", "", 20).Localize(HomeTexts.LevelHint);
         hint.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(660, 30));
         var picker = shell.Layer.gameObject.AddComponent<SelectorCustomLevel>();
         for (var i = 0; i < Levels.Length; i++)
         {
             var level = i + 1;
             var (key, color) = Levels[i];
-            var button = UiKit.Button(shell.Content, "Level" + level, texts.Get(key), color, new Vector2(160, 110), 26);
+            var button = UiKit.KeyedButton(shell.Content, "Level" + level, key, color, new Vector2(160, 110), 26);
             button.rect.Place(new Vector2(0.5f, 0), new Vector2((i - 1.5f) * 176, 44), new Vector2(160, 110), new Vector2(0.5f, 0));
             button.onClick += () => picker.OnClickCustomLevel(level);
         }
@@ -45,22 +46,22 @@ public static class ImportPopupTemplates
     public static SelectorDisk BuildDiskPicker(Transform parent, ITextTable texts)
     {
         var shell = PopupShell.Build(parent, DiskPickerName, new Vector2(720, 340), HomeStyle.Cyan);
-        shell.Title(texts.Get(HomeTexts.DiskTitle), 38, 30, new Vector2(600, 50));
+        shell.Title(HomeTexts.DiskTitle, 38, 30, new Vector2(600, 50));
         var picker = shell.Layer.gameObject.AddComponent<SelectorDisk>();
-        Tile(shell.Content, "Primary", texts.Get(HomeTexts.DiskPrimary), texts.Get(HomeTexts.DiskPrimaryHint), HomeStyle.Cyan, -160).onClick += picker.OnClickPrimary;
-        Tile(shell.Content, "SdCard", texts.Get(HomeTexts.DiskDrives), texts.Get(HomeTexts.DiskDrivesHint), HomeStyle.Magenta, 160).onClick += picker.OnClickSdCard;
+        Tile(shell.Content, "Primary", HomeTexts.DiskPrimary, HomeTexts.DiskPrimaryHint, HomeStyle.Cyan, -160).onClick += picker.OnClickPrimary;
+        Tile(shell.Content, "SdCard", HomeTexts.DiskDrives, HomeTexts.DiskDrivesHint, HomeStyle.Magenta, 160).onClick += picker.OnClickSdCard;
         shell.CloseButton().onClick += picker.Close;
         shell.Layer.gameObject.AddComponent(new BackKeyCloses(picker.Close));
         shell.Layer.gameObject.SetActive(false);
         return picker;
     }
 
-    private static UIButton Tile(Transform parent, string name, string label, string hint, Color4 color, float x)
+    private static UIButton Tile(Transform parent, string name, string labelKey, string hintKey, Color4 color, float x)
     {
-        var button = UiKit.Button(parent, name, label, color, new Vector2(290, 170), 28);
+        var button = UiKit.KeyedButton(parent, name, labelKey, color, new Vector2(290, 170), 28);
         button.rect.Place(new Vector2(0.5f, 0), new Vector2(x, 44), new Vector2(290, 170), new Vector2(0.5f, 0));
         UiKit.LabelOf(button).rect.Stretch(10, 10, 60, 0);
-        var sub = UIFactory.Text(button.transform, "Hint", hint, 18, Color4.White.WithAlpha(0.85f));
+        var sub = UIFactory.Text(button.transform, "Hint", "", 18, Color4.White.WithAlpha(0.85f)).Localize(hintKey);
         sub.wrap = true;
         sub.rect.Stretch(18, 18, 14, 100);
         return button;

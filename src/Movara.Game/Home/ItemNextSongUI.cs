@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
@@ -117,7 +118,7 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     public void ShowSong(SongItemInfo song)
     {
         txtTitle.text = song.title;
-        txtMode.text = song.songInfo.ModeDifficult + "   -   " + song.genal;
+        txtMode.text = HomeTexts.LevelName(song.songInfo.ModeDifficult) + "   -   " + HomeTexts.GenreName(song.genal);
         _info = song;
         SetDownloading(false);
     }
@@ -125,7 +126,7 @@ public sealed class ItemNextSongUI : Component, INextSongCard
     private void OnSongEnded()
     {
         var finished = GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0);
-        if (RatingPrompt.CheckEnoughRequireRate(finished)) return;
+        if (GameSetting.CheckEnoughRequireRate(finished)) return;
         StartCoroutine(OpenLater());
     }
 

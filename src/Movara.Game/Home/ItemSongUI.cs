@@ -11,6 +11,8 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Core;
+using Movara.Game.Locale;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 
@@ -22,11 +24,8 @@ namespace Movara.Game.Home;
 /// </summary>
 public sealed class ItemSongUI : Component
 {
-    /// <summary>Seconds a preview plays (and the disc spins).</summary>
-    public const float TimeListenSong = 15f;
     public const string GenreColourTag = "        <color=#ff00ffff>";
     public const string MoreLifePanel = "MoreLifeUIPnl";
-    private const float PlayDelay = 1f;
 
     // Set by the row template.
     public GameObject goDownloading = null!;
@@ -56,7 +55,8 @@ public sealed class ItemSongUI : Component
     private bool _previewOnDownload;
     private bool _startListening;
     // A start is on its way: further presses would spend more lives on the same song.
-    private bool _starting;
+    // The start this row began; a start that could not load the audio lets the row be pressed again.
+    private SceneGate? _start;
     private Action<TransferState> _actionDownload = null!;
 
     public SongItemInfo info { get; private set; } = null!;
@@ -77,6 +77,13 @@ public sealed class ItemSongUI : Component
         InitUI();
     }
 
+    // The level and the genre in the current language.
+    private void ShowDifficult()
+    {
+        if (info == null) return;
+        txtDifficult.text = HomeTexts.LevelName(info.songInfo.ModeDifficult) + GenreColourTag + HomeTexts.GenreName(info.genal) + "</color>";
+    }
+
     public void InitUI()
     {
         ShowStars(Player?.GetSongAchievement(info.id).NumStar ?? 0);
@@ -93,7 +100,7 @@ public sealed class ItemSongUI : Component
         // A title shorter than its ".mp3" ending keeps the template's text.
         if (info.title.Length >= 4) txtTitle.text = info.title[..^4];
         txtPoint.text = GameExtend.ToMoney(Player?.GetSongAchievement(info.id).BestPoint ?? 0);
-        txtDifficult.text = info.songInfo.ModeDifficult + GenreColourTag + info.genal + "</color>";
+        ShowDifficult();
         imgNew.SetActive(info.isNewSong);
         gameObject.SetActive(true);
     }
@@ -130,6 +137,7 @@ public sealed class ItemSongUI : Component
     {
         Listen(GameEventManager.DownloadFinishEvent, RefreshAfterDownload);
         Listen(GameEventManager.ListenSongEvent, OnListenSong);
+        Listen(GameEventManager.ChangeLanguageEvent, ShowDifficult);
     }
 
     protected override void Start()
@@ -144,8 +152,7 @@ public sealed class ItemSongUI : Component
     {
         StopPreviewOnDownload();
         SetSpinning(false);
-        // Hiding the row stops its pending start.
-        _starting = false;
+        _start = null;
     }
 
     protected override void OnDestroy()
@@ -170,7 +177,7 @@ public sealed class ItemSongUI : Component
 
     public void OnClickPlay()
     {
-        if (_starting || (!IsCached && !IsShipped)) return;
+        if (_start is { isCancelled: false } || (!IsCached && !IsShipped)) return;
         if (Cache?.CheckDownloadingStatus() == true)
         {
             Alert(HomeTexts.OtherTaskDownloading);
@@ -183,9 +190,9 @@ public sealed class ItemSongUI : Component
             return;
         }
         StopPreviewOnDownload();
-        _starting = true;
         GameEventManager.OnClickPlay.Invoke();
-        StartCoroutine(StartAfterDelay());
+        // The loading panel answers the press in its own frame; the audio decodes behind it.
+        _start = SongStarter.Start(this, info);
     }
 
     public void OnClickDownload()
@@ -251,13 +258,6 @@ public sealed class ItemSongUI : Component
             () => services.Popups.PushPopupPanel(MoreLifePanel), withCancel: true);
 
     private PlayerInfo? Player => DataManager.instance?.Player;
-
-    private IEnumerator StartAfterDelay()
-    {
-        yield return new WaitForSeconds(PlayDelay);
-        _starting = false;
-        SongStarter.Start(this, info);
-    }
 
     private void StartDownload()
     {
@@ -356,7 +356,7 @@ public sealed class ItemSongUI : Component
     private void OnListenSong(int id)
     {
         SetSpinning(id == info.id);
-        _rotateUntil = Time.time + TimeListenSong;
+        _rotateUntil = Time.time + GameSetting.TimeListenSong;
     }
 
     private void SetSpinning(bool spinning)

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -27,15 +28,15 @@ public static class LocalRowTemplate
         var note = UIFactory.Text(t, "Note", "\u266a", 22, Color4.White.WithAlpha(0.9f));
         note.rect.Place(new Vector2(0, 0.5f), new Vector2(78, -24), new Vector2(28, 28));
 
-        var title = UIFactory.Text(t, "Title", "", 26, Color4.White, TextAlign.Left);
+        var title = UIFactory.Text(t, "Title", "", 26, Color4.White, TextAlign.Left).AsData();
         title.bold = true;
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(TitleWidth, 38), new Vector2(0, 0.5f));
-        var kind = UIFactory.Text(t, "Kind", "YOUR MUSIC", 18, accent, TextAlign.Left);
+        var kind = UIFactory.Text(t, "Kind", "", 18, accent, TextAlign.Left).Localize("ROW_YOUR_MUSIC");
         kind.bold = true;
         kind.rect.Place(new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(TitleWidth, 28), new Vector2(0, 0.5f));
 
         var (stars, _, point) = SongRowTemplate.ScoreBlock(t);
-        var play = SongRowTemplate.Action(t, "Play", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
+        var play = SongRowTemplate.Action(t, "Play", "COMMON_PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
         return card.gameObject.AddComponent(new LocalItemUI { title = title, point = point, stars = stars, btnPlay = play, selector = selector });
     }
 }

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -15,17 +16,17 @@ public static class ModeTilesTemplate
     public static void Build(Transform parent, MusicListUI list, float top, float columnHeight)
     {
         var height = (columnHeight - 2 * 12) / 3;
-        Tile(parent, "Endless", "ENDLESS", "Play on until the misses run out", HomeStyle.Cyan, new Color4(0.15f, 0.25f, 0.75f), top, height)
+        Tile(parent, "Endless", "HOME_ENDLESS", ("HOME_ENDLESS_HINT", []), HomeStyle.Cyan, new Color4(0.15f, 0.25f, 0.75f), top, height)
             .onClick += list.PlayEndless;
-        Tile(parent, "PvP", "BATTLE", $"Beat a rival  \u2022  {list.starRequirementPvp} \u2605  \u2022  {MusicListUI.ModeEntryGold} gold",
+        Tile(parent, "PvP", "HOME_BATTLE", ("HOME_BATTLE_HINT", [list.starRequirementPvp, MusicListUI.ModeEntryGold]),
                 HomeStyle.Magenta, new Color4(0.4f, 0.1f, 0.7f), top - height - 12, height)
             .onClick += list.OnClickPvP;
-        Tile(parent, "League", "CHAMPIONS LEAGUE", $"Three matches  \u2022  {list.starRequirementChampion} \u2605  \u2022  2 lives",
+        Tile(parent, "League", "HOME_LEAGUE", ("HOME_LEAGUE_HINT", [list.starRequirementChampion]),
                 HomeStyle.Gold, new Color4(0.85f, 0.3f, 0.25f), top - 2 * (height + 12), height)
             .onClick += list.OnClickChampionsLeague;
     }
 
-    private static UIButton Tile(Transform parent, string name, string title, string subtitle, Color4 top, Color4 bottom, float y, float height)
+    private static UIButton Tile(Transform parent, string name, string titleKey, (string Key, object[] Values) subtitle, Color4 top, Color4 bottom, float y, float height)
     {
         var face = UIFactory.Image(parent, "Mode" + name, top.WithAlpha(0.95f), 26);
         face.gradientBottom = bottom.WithAlpha(0.95f);
@@ -34,6 +35,7 @@ public static class ModeTilesTemplate
         face.shadow = new UIShadow(top.WithAlpha(0.45f), 22, new Vector2(0, -6));
         face.rect.Place(new Vector2(1, 1), new Vector2(-12, y), new Vector2(Width, height), new Vector2(1, 1));
         var button = face.gameObject.AddComponent<UIButton>();
+        face.gameObject.AddComponent<RightToLeftRow>();
 
         var glow = UIFactory.Sprite(face.transform, "Glow", SpriteIds.Glow, Color4.White.WithAlpha(0.35f));
         glow.blend = BlendMode.Additive;
@@ -41,11 +43,11 @@ public static class ModeTilesTemplate
         var icon = UIFactory.Sprite(face.transform, "Icon", SpriteIds.IconPlay);
         icon.rect.Place(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(64, 64), new Vector2(1, 0.5f));
 
-        var label = UIFactory.Text(face.transform, "Title", title, 34, Color4.White, TextAlign.Left);
+        var label = UIFactory.Text(face.transform, "Title", "", 34, Color4.White, TextAlign.Left).Localize(titleKey);
         label.bold = true;
         label.shadow = new UIShadow(new Color4(0, 0, 0, 0.45f), 6, new Vector2(0, -2));
         label.rect.Place(new Vector2(0, 0.5f), new Vector2(24, 18), new Vector2(Width - 120, 46), new Vector2(0, 0.5f));
-        var sub = UIFactory.Text(face.transform, "Subtitle", subtitle, 18, Color4.White.WithAlpha(0.85f), TextAlign.Left);
+        var sub = UIFactory.Text(face.transform, "Subtitle", "", 18, Color4.White.WithAlpha(0.85f), TextAlign.Left).Localize(subtitle.Key, subtitle.Values);
         sub.rect.Place(new Vector2(0, 0.5f), new Vector2(24, -24), new Vector2(Width - 110, 28), new Vector2(0, 0.5f));
         return button;
     }

@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
@@ -24,7 +25,7 @@ public sealed class MusicInfoUI : Component
     public const float PreviewStart = 10f;
     public const string StorePageUrl = "https://movara.example/store";
     public const string DefaultName = "NoName";
-    public const string ResetQuestion = "Erase all progress, gold and settings? This cannot be undone.";
+    public static string ResetQuestion => Localization.Text("HOME_RESET_QUESTION");
 
     // Set by the scene.
     public UIText txtGold = null!, txtTitle = null!, txtTotalStar = null!, txtName = null!;
@@ -69,13 +70,19 @@ public sealed class MusicInfoUI : Component
         Listen(GameEventManager.CounterLifeEvent, OnCounterLife);
         Listen(GameEventManager.CounterTimeEvent, OnCounterTime);
         Listen(GameEventManager.ActiveCounterTimerEvent, OnActiveCounter);
+        Listen(GameEventManager.ChangeLanguageEvent, ShowRankTitle);
+    }
+
+    private void ShowRankTitle()
+    {
+        var key = RankTitleKey(DataManager.instance?.Player.TotalStar ?? 0);
+        txtTitle.text = "-   " + (key == null ? "" : Services.Texts.Get(key));
     }
 
     protected override void Start()
     {
         var stars = DataManager.instance?.Player.TotalStar ?? 0;
-        var key = RankTitleKey(stars);
-        txtTitle.text = "-   " + (key == null ? "" : Services.Texts.Get(key));
+        ShowRankTitle();
         txtTotalStar.text = stars.ToString(CultureInfo.InvariantCulture);
         OnChangedName(Store.GetString(PrefsKey.PLAYER_NAME, DefaultName));
         Refresh();
@@ -145,7 +152,7 @@ public sealed class MusicInfoUI : Component
 
     private IEnumerator FadeOutPreview()
     {
-        yield return new WaitForSeconds(ItemSongUI.TimeListenSong - fadeTime);
+        yield return new WaitForSeconds(GameSetting.TimeListenSong - fadeTime);
         yield return AudioFade.FadeOut(Services.Music, fadeTime, Time);
         CountDownTestSong = null;
         // The home falls silent only for the preview, not for good.

@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
@@ -25,6 +26,7 @@ public sealed class MusicListUI : Component
     public const string ChampionsLeaguePanel = "ChampionsLeagueUIPnl2";
     public const int ModeEntryGold = 100;
     private const float FirstTabDelay = 0.5f;
+    private const float RowEntryDelay = 0.3f, RowFadeSeconds = 1f, RowZoomSeconds = 0.35f;
     public const string BuiltInBrowserLine = "No desktop file chooser answered; showing the game's own browser.";
 
     // Set by the scene.
@@ -72,6 +74,14 @@ public sealed class MusicListUI : Component
     {
         SetupGameSong();
         SetupPopularSong();
+        StartCoroutine(ReadyAfterEntry());
+    }
+
+    /// <summary>The rows take presses where they stand once they have grown to full width and the first tab is chosen.</summary>
+    private IEnumerator ReadyAfterEntry()
+    {
+        yield return new WaitForSeconds(Math.Max(RowEntryDelay + RowZoomSeconds, FirstTabDelay));
+        RunMoments.Of(World).HomeReady(World);
     }
 
     /// <summary>Rebuilds the all-songs rows; the last played song's row is remembered for the scroll.</summary>
@@ -85,8 +95,8 @@ public sealed class MusicListUI : Component
             var row = TemplateFor(song)(tfParent.transform);
             if (song.id == last) rtSnapSong = row;
             row.Init(song);
-            row.FadeIn(1, 0.3f);
-            row.ZoomIn(0.35f, 0.3f);
+            row.FadeIn(RowFadeSeconds, RowEntryDelay);
+            row.ZoomIn(RowZoomSeconds, RowEntryDelay);
             list.Add(row);
         }
     }
@@ -178,7 +188,7 @@ public sealed class MusicListUI : Component
         if (game == null) return;
         if (game.GetCurrGold() < game.cashUpload)
         {
-            Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + game.cashUpload.ToString(CultureInfo.InvariantCulture) + HomeTexts.CashUnit);
+            Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + game.cashUpload.ToString(CultureInfo.InvariantCulture) + StringDictionary.STRING_103);
             return;
         }
         game.isUploadCash = true;
@@ -221,7 +231,7 @@ public sealed class MusicListUI : Component
         var song = PickEndlessSong();
         if (song == null)
         {
-            Alert(Services.Texts.Get(HomeTexts.DownloadForEndless));
+            Alert(HomeTexts.DownloadForEndless);
             return;
         }
         SongStarter.Start(this, song, isEndless: true);
@@ -288,7 +298,7 @@ public sealed class MusicListUI : Component
     private bool HasEntryGold(GameManager? game)
     {
         if (game != null && game.GetCurrGold() >= ModeEntryGold) return true;
-        Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + HomeTexts.HundredCash);
+        Alert(Services.Texts.Get(HomeTexts.NotEnoughCash) + " 100" + StringDictionary.STRING_103);
         return false;
     }
 

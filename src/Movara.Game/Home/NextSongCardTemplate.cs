@@ -6,6 +6,7 @@ using Movara.Game.Art;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -52,17 +53,17 @@ public static class NextSongCardTemplate
         var textLeft = 38 * k + disc;
         var buttonSize = new Vector2(Math.Min(170 * k, size.X * 0.4f), 48 * k);
         var textWidth = size.X - textLeft - 16 * k;
-        var caption = UIFactory.Text(t, "Caption", "NEXT SONG", 16 * k, HomeStyle.Magenta, TextAlign.Left);
+        var caption = UIFactory.Text(t, "Caption", "", 16 * k, HomeStyle.Magenta, TextAlign.Left).Localize("HOME_NEXT_SONG");
         caption.bold = true;
         caption.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -16 * k), new Vector2(textWidth, 22 * k), new Vector2(0, 1));
-        var title = UIFactory.Text(t, "Title", "", 26 * k, Color4.White, TextAlign.Left);
+        var title = UIFactory.Text(t, "Title", "", 26 * k, Color4.White, TextAlign.Left).AsData();
         title.bold = true;
         title.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -40 * k), new Vector2(textWidth, 34 * k), new Vector2(0, 1));
         var mode = UIFactory.Text(t, "Mode", "", 18 * k, HomeStyle.Muted, TextAlign.Left);
         mode.rect.Place(new Vector2(0, 1), new Vector2(textLeft, -74 * k), new Vector2(size.X - textLeft - buttonSize.X - 24 * k, 24 * k), new Vector2(0, 1));
 
-        var next = Button(t, "Next", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay, buttonSize, k);
-        var video = Button(t, "VideoReward", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo, buttonSize, k);
+        var next = Button(t, "Next", "COMMON_PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay, buttonSize, k);
+        var video = Button(t, "VideoReward", "COMMON_UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo, buttonSize, k);
         var downloading = UIFactory.Image(t, "Downloading", new Color4(0.05f, 0.06f, 0.16f, 0.95f), 999);
         downloading.borderWidth = 2;
         downloading.borderColor = HomeStyle.Cyan.WithAlpha(0.8f);
@@ -85,9 +86,10 @@ public static class NextSongCardTemplate
         });
     }
 
-    private static UIButton Button(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon, Vector2 size, float k)
+    private static UIButton Button(Transform parent, string name, string labelKey, Color4 top, Color4 bottom, string icon, Vector2 size, float k)
     {
-        var button = HomeStyle.Pill(parent, name, label, top, bottom, 20 * k);
+        var button = HomeStyle.Pill(parent, name, "", top, bottom, 20 * k);
+        UiKit.LabelOf(button).Localize(labelKey);
         button.rect.Place(new Vector2(1, 0), new Vector2(-18 * k, 16 * k), size, new Vector2(1, 0));
         UiKit.LabelOf(button).rect.Stretch(48 * k, 12 * k, 0, 0);
         var image = UIFactory.Sprite(button.transform, "Icon", icon);

@@ -25,10 +25,10 @@ public sealed class PanelStackPopups(World world, Action<string> log) : IPopupHo
     public void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null) =>
         Show(alert => alert.ShowAlertUnlock(text, Answered(onConfirm), icon, false, colour), text);
 
-    public void LoadScene(string sceneName)
+    public void LoadScene(string sceneName, SceneGate? gate = null)
     {
-        if (GameFlow.instance is { } flow) flow.LoadAsyncScene(sceneName);
-        else if (world.Scenes.Has(sceneName)) world.Scenes.LoadSceneAsync(sceneName);
+        if (GameFlow.instance is { } flow) flow.LoadAsyncScene(sceneName, gate);
+        else if (world.Scenes.Has(sceneName)) SceneGate.LoadWhenOpen(world.Scenes, sceneName, gate);
         else log($"scene {sceneName} is not part of this build");
     }
 

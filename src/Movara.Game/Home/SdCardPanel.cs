@@ -1,9 +1,9 @@
-using System.Globalization;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Files;
 using Movara.Engine.UI;
 using Movara.Game.Import;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -28,7 +28,6 @@ public sealed class SdCardPanel : Component
     public bool isSearching => _search != null;
     public int rowCount => parent.transform.children.Count;
 
-    private ITextTable Texts => HomeServices.Of(World).Texts;
     private GameLog Log => GameLog.Of(World);
 
     protected override void OnEnable()
@@ -66,8 +65,8 @@ public sealed class SdCardPanel : Component
         var paths = done.IsCompletedSuccessfully ? done.Result : [];
         if (done.IsFaulted) Log.Warning("The song search stopped: " + done.Exception?.GetBaseException().Message);
         foreach (var path in paths) CreateItemUI((path, FileIOUtil.TitleOf(path)));
-        txtStatus.text = paths.Count == 0 ? Texts.Get(HomeTexts.DrivesNone)
-            : string.Format(CultureInfo.InvariantCulture, Texts.Get(HomeTexts.DrivesFound), paths.Count);
+        if (paths.Count == 0) txtStatus.Localize(HomeTexts.DrivesNone);
+        else txtStatus.Localize(HomeTexts.DrivesFound, paths.Count);
     }
 
     public void CreateItemUI((string Path, string Title) content) => itemUi(parent.transform).Init(OnSelect, content);
@@ -80,5 +79,5 @@ public sealed class SdCardPanel : Component
     }
 
     private void ShowStatus() =>
-        txtStatus.text = string.Format(CultureInfo.InvariantCulture, Texts.Get(HomeTexts.DrivesSearching), Volatile.Read(ref _foundSoFar));
+        txtStatus.Localize(HomeTexts.DrivesSearching, Volatile.Read(ref _foundSoFar));
 }

@@ -5,6 +5,7 @@ using Movara.Engine.Services.Files;
 using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -17,7 +18,7 @@ public static class SdCardTemplate
     public static SdCardPanel Build(Transform parent, ITextTable texts, IRemovableDrives drives)
     {
         var shell = PopupShell.Build(parent, Name, Size, HomeStyle.Magenta);
-        shell.Title(texts.Get(HomeTexts.DrivesTitle), 34, 26, new Vector2(700, 46));
+        shell.Title(HomeTexts.DrivesTitle, 34, 26, new Vector2(700, 46));
         var c = shell.Content;
         var disc = UIFactory.Sprite(c, "Searching", SpriteIds.Disc);
         disc.rect.Place(new Vector2(0, 1), new Vector2(48, -88), new Vector2(40, 40), new Vector2(0, 1));

@@ -5,6 +5,7 @@ using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Types;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -53,11 +54,11 @@ public static class SongRowTemplate
         badge.gradientBottom = new Color4(0.75f, 0.1f, 0.6f);
         badge.shadow = new UIShadow(HomeStyle.Magenta.WithAlpha(0.6f), 10, Vector2.Zero);
         badge.rect.Place(new Vector2(0, 1), new Vector2(14, -6), new Vector2(56, 24), new Vector2(0, 1));
-        var badgeText = UIFactory.Text(badge.transform, "Label", "NEW", 16, Color4.White);
+        var badgeText = UIFactory.Text(badge.transform, "Label", "", 16, Color4.White).Localize("ROW_NEW");
         badgeText.bold = true;
         badgeText.rect.Stretch();
 
-        var title = UIFactory.Text(t, "Title", "Song", 28, Color4.White, TextAlign.Left);
+        var title = UIFactory.Text(t, "Title", "", 28, Color4.White, TextAlign.Left).AsData();
         title.bold = true;
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(TextWidth, 38), new Vector2(0, 0.5f));
         var difficult = UIFactory.Text(t, "Difficult", "", 20, accent, TextAlign.Left);
@@ -66,10 +67,10 @@ public static class SongRowTemplate
 
         var (stars, best, point) = ScoreBlock(t);
 
-        var play = Action(t, "Play", "PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
-        var download = Action(t, "Download", "DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), SpriteIds.IconDownload);
-        var gold = Action(t, "UnlockGold", "0", HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), SpriteIds.Coin);
-        var video = Action(t, "UnlockVideo", "UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo);
+        var play = Action(t, "Play", "COMMON_PLAY", HomeStyle.Lime, new Color4(0.1f, 0.65f, 0.35f), SpriteIds.IconPlay);
+        var download = Action(t, "Download", "ROW_DOWNLOAD", HomeStyle.Cyan, new Color4(0.1f, 0.4f, 0.95f), SpriteIds.IconDownload);
+        var gold = Action(t, "UnlockGold", null, HomeStyle.Gold, new Color4(0.95f, 0.45f, 0.1f), SpriteIds.Coin);
+        var video = Action(t, "UnlockVideo", "COMMON_UNLOCK", HomeStyle.Magenta, new Color4(0.5f, 0.15f, 0.85f), SpriteIds.IconVideo);
 
         var cashLock = UIFactory.Sprite(t, "NoOffer", SpriteIds.IconLock, Color4.White.WithAlpha(0.45f));
         cashLock.rect.Place(new Vector2(1, 0.5f), new Vector2(-16 - (ActionWidth - 40) / 2, 0), new Vector2(40, 40), new Vector2(1, 0.5f));
@@ -124,7 +125,7 @@ public static class SongRowTemplate
             star.rect.Place(new Vector2(1, 0.5f), new Vector2(x, 16), new Vector2(28, 28), new Vector2(0, 0.5f));
             stars.Add(star);
         }
-        var best = UIFactory.Text(t, "BestLabel", "BEST", 14, HomeStyle.Muted, TextAlign.Left);
+        var best = UIFactory.Text(t, "BestLabel", "", 14, HomeStyle.Muted, TextAlign.Left).Localize("ROW_BEST");
         best.rect.Place(new Vector2(1, 0.5f), new Vector2(-ActionWidth - 150, -20), new Vector2(44, 22), new Vector2(0, 0.5f));
         var point = UIFactory.Text(t, "Point", "0", 20, HomeStyle.Gold, TextAlign.Left);
         point.bold = true;
@@ -133,9 +134,12 @@ public static class SongRowTemplate
     }
 
     /// <summary>A pill with an icon in the row's action slot at the right.</summary>
-    public static UIButton Action(Transform parent, string name, string label, Color4 top, Color4 bottom, string icon)
+    /// <summary>The row's action button; <paramref name="labelKey"/> is a table key, or null for a label the row sets itself (a price).</summary>
+    public static UIButton Action(Transform parent, string name, string? labelKey, Color4 top, Color4 bottom, string icon)
     {
-        var button = HomeStyle.Pill(parent, name, label, top, bottom, 20);
+        var button = HomeStyle.Pill(parent, name, "", top, bottom, 20);
+        if (labelKey != null) UiKit.LabelOf(button).Localize(labelKey);
+        else UiKit.LabelOf(button).AsData();
         button.rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(ActionWidth, 56), new Vector2(1, 0.5f));
         UiKit.LabelOf(button).rect.Stretch(50, 14, 0, 0);
         var image = UIFactory.Sprite(button.transform, "Icon", icon);

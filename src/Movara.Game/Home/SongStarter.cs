@@ -6,12 +6,14 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Home;
 
 /// <summary>
 /// Starting a catalogue song from the home list or the next-song card: the game state spends a
-/// life and prepares the run, the song cache loads the audio, and "InGame" loads once it is ready.
+/// life and prepares the run, and the loading panel comes up in the same frame while the song
+/// cache decodes the audio behind it; "InGame" loads once the panel's time is up and the audio is ready.
 /// </summary>
 public static class SongStarter
 {
@@ -34,7 +36,8 @@ public static class SongStarter
     /// Messages for the player go to <paramref name="alert"/> (the play scene's own message box),
     /// by default to the alert panel.
     /// </summary>
-    public static void Start(Component caller, SongItemInfo song, bool isEndless = false, Action<string>? alert = null)
+    /// <returns>The gate the play scene waits behind (cancelled when the audio cannot play); null when the song was refused.</returns>
+    public static SceneGate? Start(Component caller, SongItemInfo song, bool isEndless = false, Action<string>? alert = null)
     {
         var services = HomeServices.Of(caller.World);
         alert ??= text => services.Popups.ShowAlert(text, "white");
@@ -43,16 +46,18 @@ public static class SongStarter
             // Refused before the game state spends a life.
             GameLog.Of(caller.World).Warning($"Song {song.id} \"{song.title}\" has no readable chart; not started.");
             alert(HomeTexts.SongWithoutNotes);
-            return;
+            return null;
         }
+        RunMoments.Of(caller.World).PlayPressed(caller.World);
         Component owner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : caller;
-        owner.StartCoroutine(StartRoutine(services, song, isEndless, alert));
+        var pending = new PendingLoad(song.songInfo.fileName, SongCacheManager.instance, alert);
+        owner.StartCoroutine(StartRoutine(services, song, isEndless, pending));
+        return pending.gate;
     }
 
-    private static IEnumerator StartRoutine(HomeServices services, SongItemInfo song, bool isEndless, Action<string> alert)
+    private static IEnumerator StartRoutine(HomeServices services, SongItemInfo song, bool isEndless, PendingLoad pending)
     {
         var cache = SongCacheManager.instance;
-        var pending = new PendingLoad(services, song.songInfo.fileName, cache, alert);
         pending.Listen();
 
         var game = GameManager.instance;
@@ -63,6 +68,7 @@ public static class SongStarter
         }
         GameEventManager.UpdateSongStarEvent.Invoke(0);
         GameEventManager.PlaySongEvent.Invoke(song.id);
+        services.Popups.LoadScene(InGameScene, pending.gate);
 
         if (IsShipped(song) || cache == null)
         {
@@ -74,9 +80,11 @@ public static class SongStarter
         cache.LoadNormalLocalSongCR(song.songInfo.fileName);
     }
 
-    /// <summary>The single-shot wait for the audio: loads the play scene, or reports a file that cannot play.</summary>
-    private sealed class PendingLoad(HomeServices services, string fileName, SongCacheManager? cache, Action<string> alert)
+    /// <summary>The single-shot wait for the audio: opens the play scene's gate, or reports a file that cannot play and closes it.</summary>
+    private sealed class PendingLoad(string fileName, SongCacheManager? cache, Action<string> alert)
     {
+        public SceneGate gate { get; } = new();
+
         public void Listen()
         {
             GameEventManager.OnNormalLoadFileFinish.RemoveAllListeners();
@@ -93,7 +101,7 @@ public static class SongStarter
         private void OnLoaded()
         {
             Stop();
-            services.Popups.LoadScene(InGameScene);
+            gate.Open();
         }
 
         // The life was spent when the song started; a song that never played gives it back.
@@ -101,6 +109,7 @@ public static class SongStarter
         {
             if (failedFile != fileName) return;
             Stop();
+            gate.Cancel();
             GameManager.instance?.AddLive(1);
             alert(message);
         }

@@ -22,7 +22,7 @@ public sealed class StoreProblemAlerts : Component
     {
         // Another copy: OK plays on read-only, Cancel quits.
         if (report.Problem == StoreProblem.OtherCopy)
-            Services.Popups.ShowAlert(Text(report), "white", withCancel: true, onCancel: () => World.Services.Get<ApplicationQuit>()?.Request());
+            Services.Popups.ShowAlert(Text(report), "white", withCancel: true, onCancel: World.RequestQuit);
         else
             Services.Popups.ShowAlert(Text(report), "white");
     }

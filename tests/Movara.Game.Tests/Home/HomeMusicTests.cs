@@ -1,3 +1,4 @@
+using Movara.Game.Locale;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 
@@ -36,7 +37,7 @@ public sealed class HomeMusicTests
         home.Seconds(16);
 
         // Up to the fade out's last step; then the source is stopped and its volume put back.
-        var preview = output.Volumes.Skip(start).TakeWhile(v => v.Time < t0 + ItemSongUI.TimeListenSong - Frame / 2).ToList();
+        var preview = output.Volumes.Skip(start).TakeWhile(v => v.Time < t0 + GameSetting.TimeListenSong - Frame / 2).ToList();
         foreach (var (time, volume) in preview)
         {
             var t = time - t0;

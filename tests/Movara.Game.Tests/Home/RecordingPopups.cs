@@ -1,5 +1,6 @@
 using Movara.Engine.Core;
 using Movara.Game.Home;
+using Movara.Game.Ui.Panels;
 
 namespace Movara.Game.Tests.Home;
 
@@ -32,11 +33,11 @@ internal sealed class RecordingPopups(World world) : IPopupHost
         Log.Add("unlock: " + text);
     }
 
-    public void LoadScene(string sceneName)
+    public void LoadScene(string sceneName, SceneGate? gate = null)
     {
         Scenes.Add(sceneName);
         Log.Add("scene: " + sceneName);
-        if (world.Scenes.Has(sceneName)) world.Scenes.LoadSceneAsync(sceneName);
+        if (world.Scenes.Has(sceneName)) SceneGate.LoadWhenOpen(world.Scenes, sceneName, gate);
     }
 
     /// <summary>Presses confirm on the latest alert.</summary>

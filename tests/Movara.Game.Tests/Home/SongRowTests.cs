@@ -112,7 +112,7 @@ public sealed class SongRowTests : IDisposable
     }
 
     [Fact]
-    public void Play_without_a_life_offers_more_lives_and_with_one_starts_after_a_second()
+    public void Play_without_a_life_offers_more_lives_and_with_one_starts_in_the_press_frame()
     {
         _home.Lives.Live = 0;
         _home.Row(1).btnPlay.Click();
@@ -124,10 +124,9 @@ public sealed class SongRowTests : IDisposable
         var started = 0;
         GameEventManager.PlaySongEvent.AddListener(_ => started++);
         _home.Row(1).btnPlay.Click();
-        _home.Seconds(0.9);
-        Assert.Equal(0, started);
-        _home.Seconds(0.2);
         Assert.Equal(1, started);
+        Assert.Equal(0, _home.Lives.Live);
+        Assert.Equal(["scene: InGame"], _home.Popups.Scenes.Select(s => "scene: " + s));
         _home.RunUntil(() => _home.InGameLoads == 1, "the song to start");
         Assert.Equal(0, _home.Lives.Live);
         Assert.False(_home.Game.IsEndless);

@@ -12,7 +12,6 @@ public sealed class StoreProblemAlertsTests
         var home = new HomeWorld(withTutorialScene: false);
         var store = open(home);
         home.World.Services.Set(store.Problems);
-        home.World.Services.Set(new ApplicationQuit());
         home.World.CreateObject("StoreProblemAlerts").AddComponent(new StoreProblemAlerts());
         home.Frame();
         return (home, store);
@@ -65,11 +64,10 @@ public sealed class StoreProblemAlertsTests
             var alert = Assert.Single(home.Popups.Alerts);
             Assert.Contains("process 4242 on desk", alert.Text, StringComparison.Ordinal);
             Assert.True(alert.WithCancel);
-            var quit = home.World.Services.Get<ApplicationQuit>()!;
             alert.OnConfirm?.Invoke();
-            Assert.False(quit.IsRequested);
+            Assert.False(home.World.quitRequested);
             alert.OnCancel!.Invoke();
-            Assert.True(quit.IsRequested);
+            Assert.True(home.World.quitRequested);
         }
     }
 }

@@ -143,6 +143,77 @@ public sealed class BootedGameTests : IDisposable
         Assert.NotEmpty(CachedSongs());
     }
 
+    /// <summary>The first unlocked catalogue song's row, its file put in the song cache (or garbage in its place) before the boot.</summary>
+    private ItemSongUI BootWithCachedSong(bool playable, Action<LogLevel, string>? lines = null)
+    {
+        var songs = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameAssets.Locate(), "data", "songs.json")));
+        var first = songs.RootElement.EnumerateObject().First().Value.EnumerateArray().First();
+        var info = first.GetProperty("songInfo");
+        var file = info.GetProperty("fileName").GetString()!;
+        var cache = Path.Combine(DataDirectory, SongFolder.FolderName);
+        Directory.CreateDirectory(cache);
+        var target = Path.Combine(cache, file);
+        if (playable) File.Copy(Path.Combine(GameAssets.Locate(), "bucket", info.GetProperty("folder").GetString()!, file), target);
+        else File.WriteAllBytes(target, new byte[4096]);
+        Boot(null, lines);
+        var id = first.GetProperty("id").GetInt32();
+        return _world.FindObjectOfType<MusicListUI>()!.list.Single(r => r.info.id == id);
+    }
+
+    private bool RunUntil(Func<bool> done, int frames = 600)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            Frames(1);
+            Thread.Sleep(1); // the audio decodes on a worker thread
+        }
+        return done();
+    }
+
+    [Fact]
+    public void Play_on_a_cached_song_shows_the_loading_panel_in_the_press_frame_and_the_song_after_its_two_seconds()
+    {
+        var row = BootWithCachedSong(playable: true);
+        var game = GameManager.instance!;
+        var lives = game.PlayerLive!.Live;
+        var flow = GameFlow.instance!;
+        Assert.False(flow.loadingPanel.IsShown);
+
+        row.btnPlay.Click();
+
+        // No frame has passed: the panel is up and the life spent by the press itself.
+        Assert.True(flow.loadingPanel.IsShown);
+        var moments = RunMoments.Of(_world);
+        Assert.Equal(moments.playPressFrame, moments.loadingShownFrame);
+        Assert.Equal(lives - 1, game.PlayerLive.Live);
+        var pressed = _world.Time.realtimeSinceStartup;
+
+        Assert.True(RunUntil(() => _world.Scenes.activeScene?.name == InGameScene.Name), "the play scene to load");
+        Assert.True(_world.Time.realtimeSinceStartup - pressed >= LoadingUIPanel.DelaySeconds, "the loading panel keeps its two seconds");
+        Assert.NotNull(SongCacheManager.instance!.GetCurrSong());
+        Assert.Equal(lives - 1, game.PlayerLive.Live);
+    }
+
+    [Fact]
+    public void A_cached_song_that_cannot_be_decoded_closes_the_loading_panel_gives_the_life_back_and_says_why()
+    {
+        var errors = new List<string>();
+        var row = BootWithCachedSong(playable: false, (level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        var game = GameManager.instance!;
+        var lives = game.PlayerLive!.Live;
+        var flow = GameFlow.instance!;
+
+        row.btnPlay.Click();
+        Assert.True(flow.loadingPanel.IsShown);
+
+        Assert.True(RunUntil(() => !flow.loadingPanel.IsShown), "the loading panel to close");
+        Frames(3 * 60); // well past the panel's two seconds: nothing loads later
+        Assert.Equal(GameBoot.FirstScene, _world.Scenes.activeScene?.name);
+        Assert.Equal(lives, game.PlayerLive.Live);
+        Assert.True(AlertUIPanel.instance!.IsShown);
+        Assert.Contains(errors, e => e.Contains(row.info.songInfo.fileName, StringComparison.Ordinal));
+    }
+
     // The catalogue's own songs (the built-in test song has no folder in the bucket).
     private static List<int> CachedSongs() =>
         DataManager.GetInstance()!.GetListSong().Where(s => s.id != TestSong.Id && s.IsDownloaded()).Select(s => s.id).ToList();

@@ -12,6 +12,8 @@ public static class PrefsKey
     public const string PLAYER_NAME = "p_name";
     /// <summary>int, default 1: 1 until the first-start language choice has been applied.</summary>
     public const string LANGUAGE_FIRST_SETUP = "languagefirstsetup";
+    /// <summary>string, default "English": the UI language the player (or the first start) chose.</summary>
+    public const string LANGUAGE = "selectedlanguage";
     /// <summary>int, default 0: day of the month of the last spin-day check.</summary>
     public const string LAST_LOGIN = "p_last_login";
     /// <summary>int, default 0: day of the month on which the daily login bonus was last taken.</summary>

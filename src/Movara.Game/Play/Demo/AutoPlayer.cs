@@ -122,11 +122,15 @@ public sealed class AutoPlayer : Component
     // does not make it press early.
     private double ExpectedSpan() => Math.Max(0, Math.Min(_span, _spanBefore));
 
+    // The notes looked through every frame, kept so the look allocates nothing.
+    private readonly List<GameObject> _inPlay = [];
+
     private Node? NextTarget()
     {
         Node? best = null;
         var bestAt = int.MaxValue;
-        foreach (var go in PoolManager.Of(World)[Node.PoolNodes].spawned)
+        PoolManager.Of(World)[Node.PoolNodes].CollectSpawned(_inPlay);
+        foreach (var go in _inPlay)
         {
             var node = go.GetComponent<Node>();
             if (node == null || !node.isInPlay || !node.isSlice || plan(node) is not { } offset) continue;

@@ -99,6 +99,7 @@ public sealed class Node : Component
         isSlowDownSpeed = false;
         isSlice = true;
         GameEventManager.NodeCreateEvent.Invoke(idLane, index);
+        RunMoments.Of(World).NoteShown(World);
         indexMove = 0;
         this.idLane = idLane;
         this.rank = rank;

@@ -219,6 +219,7 @@ public sealed class NoteController : Component, IPlaybackClock
     {
         yield return new WaitForSeconds(EndDelay);
         _endRoutine = null;
+        RunMoments.Of(World).SongEnded(World);
         GameEventManager.SongEndedEvent.Invoke();
     }
 }

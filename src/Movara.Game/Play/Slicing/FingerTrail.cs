@@ -19,6 +19,8 @@ public sealed class FingerTrail : Component
     public const float FxDistance = 100f;
 
     private readonly Dictionary<int, Trail> _trails = [];
+    // The trails walked each frame (one may end meanwhile), kept so the walk allocates nothing.
+    private readonly List<int> _walk = [];
 
     /// <summary>Depth in front of the camera at which the line is drawn (in front of the notes).</summary>
     public float lineDistance { get; set; } = 2.5f;
@@ -107,9 +109,13 @@ public sealed class FingerTrail : Component
         Follow(fxTrail2, isHold2 && fingers.Count >= 2, camera, fingers, 1);
 
         var now = (float)Time.unscaledTime;
-        foreach (var (index, trail) in _trails.ToArray())
+        _walk.Clear();
+        _walk.AddRange(_trails.Keys);
+        foreach (var index in _walk)
         {
-            trail.points.RemoveAll(p => now - p.Born > pointLife);
+            var trail = _trails[index];
+            trail.oldBefore = now - pointLife;
+            trail.points.RemoveAll(trail.IsOld);
             trail.line.points.Clear();
             foreach (var p in trail.points) trail.line.points.Add(p.At);
             if (trail.lifted && trail.points.Count == 0)
@@ -135,10 +141,20 @@ public sealed class FingerTrail : Component
         return camera.transform.position + ray.direction * (depth / MathF.Max(along, 1e-4f));
     }
 
-    private sealed class Trail(LineRenderer line)
+    private sealed class Trail
     {
-        public readonly LineRenderer line = line;
+        public Trail(LineRenderer line)
+        {
+            this.line = line;
+            IsOld = p => p.Born < oldBefore;
+        }
+
+        public readonly LineRenderer line;
         public readonly List<(Vector3 At, float Born)> points = [];
         public bool lifted;
+        /// <summary>Points born before this time are dropped.</summary>
+        public float oldBefore;
+        // Made once: a lambda in the frame loop would be a new closure every frame.
+        public readonly Predicate<(Vector3 At, float Born)> IsOld;
     }
 }

@@ -38,6 +38,9 @@ public sealed class GameUI : Component
 
     private IPlaybackControl? _timingSource;
     private bool _fallbackStarted;
+    private int _shownPercent = -1;
+    private readonly string[] _progressTexts = new string[101];
+    private string? _progressTitle;
     private float _comboAge = float.MaxValue;
 
     private static readonly InstanceSlot<GameUI> Slot = new();
@@ -149,12 +152,28 @@ public sealed class GameUI : Component
         var total = _timingSource?.totalFrames ?? 0;
         if (total <= 0) return;
         var percent = Rounding.RoundToInt((double)frame / total * 100.0);
-        var title = Mode == ModePlay.LocalFile ? Game?.TitleCurrMyMusicSong ?? "" : currSongTitle;
-        tmpTimer.text = title + GACHNGANG + percent.ToString(CultureInfo.InvariantCulture) + PERCENT;
+        // The line's text changes with the percent only, and its 101 texts are made once per title.
+        if (percent != _shownPercent)
+        {
+            _shownPercent = percent;
+            var title = Mode == ModePlay.LocalFile ? Game?.TitleCurrMyMusicSong ?? "" : currSongTitle;
+            tmpTimer.text = ProgressText(title, percent);
+        }
         progressLine.value = percent / 100f;
         if (percent < 100 || _fallbackStarted) return;
         _fallbackStarted = true;
         StartCoroutine(FinishFallback());
+    }
+
+    private string ProgressText(string title, int percent)
+    {
+        if (percent is < 0 or > 100) return title + GACHNGANG + percent.ToString(CultureInfo.InvariantCulture) + PERCENT;
+        if (!ReferenceEquals(title, _progressTitle))
+        {
+            _progressTitle = title;
+            for (var i = 0; i <= 100; i++) _progressTexts[i] = title + GACHNGANG + i.ToString(CultureInfo.InvariantCulture) + PERCENT;
+        }
+        return _progressTexts[percent];
     }
 
     private IEnumerator FinishFallback()

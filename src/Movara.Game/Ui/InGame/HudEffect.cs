@@ -4,6 +4,7 @@ using Movara.Engine.Rendering;
 using Movara.Engine.Tweens;
 using Movara.Engine.UI;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.InGame;
 
@@ -33,9 +34,9 @@ public sealed class HudEffect : Component
     }
 
     /// <summary>A glowing word ("PERFECT").</summary>
-    public static HudEffect Word(Transform parent, string name, string word, Color4 color, float fontSize, Vector2 position)
+    public static HudEffect Word(Transform parent, string name, string wordKey, Color4 color, float fontSize, Vector2 position)
     {
-        var text = UiKit.Title(parent, name, word, fontSize, color);
+        var text = UiKit.Title(parent, name, "", fontSize, color).Localize(wordKey);
         text.rect.Place(new Vector2(0.5f, 0.5f), position, new Vector2(520, fontSize * 1.4f));
         return Attach(text.rect);
     }

@@ -7,6 +7,7 @@ using Movara.Game.Art;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Ui.Results;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.InGame;
 
@@ -96,7 +97,7 @@ public static class InGameHud
         radar.fillAmount = 0;
         radar.blend = BlendMode.Additive;
         radar.rect.Stretch(-6, -6, -6, -6);
-        var rate = UiKit.Title(ring.transform, "Rate", "x1", 34, Color4.White);
+        var rate = UiKit.Title(ring.transform, "Rate", "x1", 34, Color4.White).AsData();
         rate.rect.Stretch();
 
         var point = UiKit.Title(group.transform, "Point", "0", 60, Color4.White);
@@ -148,7 +149,7 @@ public static class InGameHud
         plate.borderWidth = 2;
         plate.borderColor = NeonStyle.Danger;
         plate.rect.Place(new Vector2(1f, 1f), new Vector2(-116, -32), new Vector2(150, 52), new Vector2(1f, 1f));
-        var caption = UIFactory.Text(plate.transform, "Caption", "MISS", 22, NeonStyle.Danger);
+        var caption = UIFactory.Text(plate.transform, "Caption", "", 22, NeonStyle.Danger).Localize("HUD_MISS");
         caption.bold = true;
         caption.rect.Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(60, 40), new Vector2(0f, 0.5f));
         var count = UiKit.Title(plate.transform, "Count", "0", 34, Color4.White);
@@ -166,7 +167,7 @@ public static class InGameHud
         combo.shadow = new UIShadow(NeonStyle.Magenta.WithAlpha(0.9f), 26f, Vector2.Zero);
         combo.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(400, 130), new Vector2(0.5f, 1f));
         combo.rect.alpha = GameUI.ComboRestingAlpha;
-        var caption = UiKit.Title(combo.transform, "Caption", "COMBO", 26, NeonStyle.Magenta);
+        var caption = UiKit.Title(combo.transform, "Caption", "", 26, NeonStyle.Magenta).Localize("HUD_COMBO");
         caption.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(200, 32), new Vector2(0.5f, 1f));
 
         var reward = UiKit.Title(parent, "RewardGold", "+ 0", 64, NeonStyle.Gold);
@@ -189,8 +190,8 @@ public static class InGameHud
         fx.TopLightParticle.loop = true;
         fx.LoopParticle = HudEffect.Glow(parent, "LoopLight", SpriteIds.Glow, NeonStyle.Cyan.WithAlpha(0.3f), new Vector2(1200, 260), new Vector2(0, -330));
         fx.LoopParticle.loop = true;
-        fx.PerfectParticle = HudEffect.Word(parent, "Perfect", "PERFECT", NeonStyle.Cyan, 54, new Vector2(0, 40));
-        fx.GreatParticle = HudEffect.Word(parent, "Great", "GREAT", NeonStyle.Lime, 48, new Vector2(0, 40));
+        fx.PerfectParticle = HudEffect.Word(parent, "Perfect", "HUD_PERFECT", NeonStyle.Cyan, 54, new Vector2(0, 40));
+        fx.GreatParticle = HudEffect.Word(parent, "Great", "HUD_GREAT", NeonStyle.Lime, 48, new Vector2(0, 40));
         fx.BombParticle = HudEffect.Glow(parent, "Bomb", SpriteIds.Glow, NeonStyle.Danger.WithAlpha(0.6f), new Vector2(800, 600), Vector2.Zero);
         fx.PointUpParticle = HudEffect.Glow(parent, "PointUp", SpriteIds.Spark, NeonStyle.Gold, new Vector2(160, 160), new Vector2(-568, 302));
         fx.Slice1 = HudEffect.Glow(parent, "Slice1", SpriteIds.Spark, NeonStyle.Magenta, new Vector2(420, 120), new Vector2(-180, 200));
@@ -198,10 +199,10 @@ public static class InGameHud
         fx.EndFx = HudEffect.Glow(parent, "EndFx", SpriteIds.Glow, NeonStyle.Gold.WithAlpha(0.5f), new Vector2(1100, 700), Vector2.Zero);
         fx.EndFx.lifetime = 1.5f;
         fx.CoinReward = HudEffect.Glow(parent, "CoinReward", SpriteIds.Spark, NeonStyle.Gold, new Vector2(260, 260), new Vector2(0, 150));
-        fx.FeverTime = HudEffect.Word(parent, "FeverTime", "FEVER TIME!", NeonStyle.Gold, 72, new Vector2(0, 240));
+        fx.FeverTime = HudEffect.Word(parent, "FeverTime", "HUD_FEVER", NeonStyle.Gold, 72, new Vector2(0, 240));
         fx.FeverTime.lifetime = 2.5f;
-        hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
-        hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "GIFT +1", NeonStyle.Gold, 44, new Vector2(0, -40));
+        hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "HUD_MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
+        hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "HUD_GIFT_UP", NeonStyle.Gold, 44, new Vector2(0, -40));
     }
 
     // The next-song card sits in the results' button row but lives from the start, hidden with its

@@ -28,11 +28,13 @@ public sealed class ItemPerfectUI : Engine.Core.Component
     private IEnumerator Shrink(float time)
     {
         frames = Rounding.RoundToInt(ShareOfApproach * time * 60f);
+        // One wait for every step: a wait is read when yielded, and a new one each frame would allocate each frame.
+        var step = new WaitForSeconds(StepSeconds);
         for (var k = frames; k >= 1; k--)
         {
             imgL.fillAmount = k / (float)frames;
             imgR.fillAmount = imgL.fillAmount;
-            yield return new WaitForSeconds(StepSeconds);
+            yield return step;
         }
         yield return new WaitForSeconds(0.1f);
         World.Destroy(gameObject);

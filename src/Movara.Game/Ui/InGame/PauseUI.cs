@@ -8,6 +8,7 @@ using Movara.Game.Ads;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Locale;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
 
@@ -30,23 +31,11 @@ public sealed class PauseUI : PanelCore
     public GameObject goEffectOff { get; private set; } = null!;
     public UIRect pnlButtons { get; private set; } = null!;
 
-    private bool SlashSound
-    {
-        get => GamePrefs.Of(World).GetFlag(PrefsKey.SOUND_FX_ON_OFF, false);
-        set => GamePrefs.Of(World).SetFlag(PrefsKey.SOUND_FX_ON_OFF, value);
-    }
-
-    private bool HighEffects
-    {
-        get => GamePrefs.Of(World).GetFlag(PrefsKey.HIGH_EFFECT_ON_OFF, true);
-        set => GamePrefs.Of(World).SetFlag(PrefsKey.HIGH_EFFECT_ON_OFF, value);
-    }
-
     public static PauseUI Create(Transform parent, GameUI hud)
     {
         var shell = PopupShell.Build(parent, "PausePanel", new Vector2(1000, 540), NeonStyle.Cyan);
         var t = shell.Content;
-        shell.Title("PAUSED", 64, 62, new Vector2(600, 80));
+        shell.Title("PAUSE_TITLE", 64, 62, new Vector2(600, 80));
 
         // The middle stays free for the rectangle banner; without it a soft pause glyph sits there.
         var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
@@ -58,18 +47,18 @@ public sealed class PauseUI : PanelCore
         var buttons = UIFactory.Rect(t, "Buttons");
         buttons.Place(new Vector2(0f, 0.5f), new Vector2(40, -30), new Vector2(300, 330), new Vector2(0f, 0.5f));
         var size = new Vector2(300, 90);
-        var resume = UiKit.Button(buttons.transform, "Resume", "Resume", NeonStyle.Cyan, size, 36);
+        var resume = UiKit.KeyedButton(buttons.transform, "Resume", "PAUSE_RESUME", NeonStyle.Cyan, size, 36);
         resume.rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
-        var replay = UiKit.Button(buttons.transform, "Replay", "Replay", NeonStyle.Magenta, size, 34);
+        var replay = UiKit.KeyedButton(buttons.transform, "Replay", "COMMON_REPLAY", NeonStyle.Magenta, size, 34);
         replay.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var home = UiKit.Button(buttons.transform, "Home", "Home", NeonStyle.Plate, size, 34);
+        var home = UiKit.KeyedButton(buttons.transform, "Home", "COMMON_HOME", NeonStyle.Plate, size, 34);
         home.GetComponent<UIImage>()!.borderColor = NeonStyle.Cyan.WithAlpha(0.7f);
         home.rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, size, new Vector2(0.5f, 0f));
 
         var settings = UIFactory.Rect(t, "Settings");
         settings.Place(new Vector2(1f, 0.5f), new Vector2(-40, -30), new Vector2(300, 330), new Vector2(1f, 0.5f));
-        var slash = Switch(settings.transform, "SlashSound", "Slash sound", new Vector2(0, 70), out var fxOn, out var fxOff);
-        var effects = Switch(settings.transform, "HighEffects", "High effects", new Vector2(0, -90), out var effectOn, out var effectOff);
+        var slash = SwitchPill.Build(settings.transform, "SlashSound", GameSetting.SoundSlash.labelKey, new Vector2(0, 70), out var fxOn, out var fxOff);
+        var effects = SwitchPill.Build(settings.transform, "HighEffects", GameSetting.HighEffect.labelKey, new Vector2(0, -90), out var effectOn, out var effectOff);
 
         var pause = Attach<PauseUI>(shell);
         pause.btnResume = resume;
@@ -88,23 +77,6 @@ public sealed class PauseUI : PanelCore
         slash.onClick += pause.OnSwitchFXSlice;
         effects.onClick += pause.OnSwitchHiFX;
         return pause;
-    }
-
-    // A caption over a pill that reads ON (lit) or OFF (dark); "On" shows the action of switching on.
-    private static UIButton Switch(Transform parent, string name, string caption, Vector2 position, out GameObject showOn, out GameObject showOff)
-    {
-        var label = UiKit.Body(parent, name + "Caption", caption, 28);
-        label.rect.Place(new Vector2(0.5f, 0.5f), position + new Vector2(0, 50), new Vector2(300, 40));
-        var pill = UiKit.Button(parent, name, "", NeonStyle.Plate, new Vector2(200, 70), 30);
-        pill.rect.anchoredPosition = position;
-        var lit = UiKit.Title(pill.transform, "IsOn", "ON", 32, NeonStyle.Lime);
-        lit.rect.Stretch();
-        var dark = UiKit.Title(pill.transform, "IsOff", "OFF", 32, NeonStyle.TextSoft.WithAlpha(0.6f));
-        dark.rect.Stretch();
-        // The "off" object is what shows while the setting is on (it offers to switch it off).
-        showOff = lit.gameObject;
-        showOn = dark.gameObject;
-        return pill;
     }
 
     protected override void OnEnable()
@@ -126,24 +98,20 @@ public sealed class PauseUI : PanelCore
         var game = GameManager.GetInstance();
         var opponentMode = game?.gameType is ModePlay.PvP or ModePlay.Champion;
         btnReplay.interactable = !opponentMode && game?.CheckLive(1) == true;
-        var slash = SlashSound;
-        goFXOff.SetActive(slash);
-        goFXOn.SetActive(!slash);
-        var effects = HighEffects;
-        goEffectOff.SetActive(effects);
-        goEffectOn.SetActive(!effects);
+        var store = GamePrefs.Of(World);
+        SwitchPill.Show(GameSetting.SoundSlash.Read(store), goFXOn, goFXOff);
+        SwitchPill.Show(GameSetting.HighEffect.Read(store), goEffectOn, goEffectOff);
     }
 
     public void OnSwitchFXSlice()
     {
-        SlashSound = !SlashSound;
+        GameSetting.SoundSlash.Flip(GamePrefs.Of(World));
         Init();
     }
 
     public void OnSwitchHiFX()
     {
-        HighEffects = !HighEffects;
-        if (!HighEffects) GameEventManager.OffEffectEvent.Invoke();
+        GameSetting.FlipHighEffect(GamePrefs.Of(World));
         Init();
     }
 

@@ -4,6 +4,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Panels;
 
@@ -16,8 +17,8 @@ public sealed class AlertUIPanel : PanelCore
     public const string preColor = "<color=";
     public const string preColor2 = ">";
     public const string endColor = "</color>";
-    public const string DefaultTitle = "Alert";
-    public const string UnlockTitle = "Unlock";
+    public static string DefaultTitle => Localization.Text("ALERT_TITLE");
+    public static string UnlockTitle => Localization.Text("ALERT_UNLOCK");
 
     public static AlertUIPanel? instance => Slot.instance;
     private static readonly InstanceSlot<AlertUIPanel> Slot = new();
@@ -42,7 +43,7 @@ public sealed class AlertUIPanel : PanelCore
         var shell = PopupShell.Build(parent, "AlertUIPnl", new Vector2(660, 400), NeonStyle.Cyan, "PopItem");
         var t = shell.Content;
 
-        var title = shell.Title(DefaultTitle, 44, 58, new Vector2(600, 60));
+        var title = shell.TitleText(DefaultTitle, 44, 58, new Vector2(600, 60));
         var content = UiKit.Body(t, "Content", "", 30);
         content.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(580, 150));
         var content2 = UiKit.Body(t, "Content2", "", 28, TextAlign.Left);

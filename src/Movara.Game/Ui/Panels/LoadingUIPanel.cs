@@ -7,6 +7,7 @@ using Movara.Engine.Routines;
 using Movara.Engine.UI;
 using Movara.Game.Core.State;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Panels;
 
@@ -24,6 +25,8 @@ public sealed class LoadingUIPanel : PanelCore
 
     public UIProgressBar progress { get; private set; } = null!;
     public UIImage spinner { get; private set; } = null!;
+    /// <summary>What this showing waits for before it loads, after its 2 s; null loads at once.</summary>
+    public SceneGate? gate { get; set; }
     /// <summary>Where problems go when set (tests); otherwise the world's log.</summary>
     public Action<string>? log { get; set; }
 
@@ -38,11 +41,11 @@ public sealed class LoadingUIPanel : PanelCore
         var glow = UiKit.Picture(layer.transform, "Glow", SpriteIds.Glow, new Vector2(760, 760), NeonStyle.Magenta.WithAlpha(0.28f));
         glow.blend = Engine.Rendering.BlendMode.Additive;
         glow.rect.anchoredPosition = new Vector2(0, 60);
-        var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan);
+        var title = UiKit.Title(layer.transform, "Title", "MOVARA", 110, NeonStyle.Cyan).AsData();
         title.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 140));
         var ring = UiKit.Picture(layer.transform, "Spinner", SpriteIds.Ring, new Vector2(90, 90), NeonStyle.Gold);
         ring.rect.anchoredPosition = new Vector2(0, -70);
-        var label = UiKit.Body(layer.transform, "Label", "Loading...", 30);
+        var label = UiKit.Body(layer.transform, "Label", "", 30).Localize("COMMON_LOADING");
         label.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(500, 44));
         var bar = UIFactory.ProgressBar(layer.transform, "Progress", NeonStyle.Gold);
         bar.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(520, 16));
@@ -58,6 +61,7 @@ public sealed class LoadingUIPanel : PanelCore
     {
         base.OnEnable();
         progress.value = 0;
+        RunMoments.Of(World).LoadingShown(World);
         StartCoroutine(Load());
     }
 
@@ -68,13 +72,21 @@ public sealed class LoadingUIPanel : PanelCore
 
     private IEnumerator Load()
     {
-        var waited = 0f;
-        while (waited < DelaySeconds)
+        // Counted on the clock, not in frame steps, which a long frame would cut short.
+        var shownAt = Time.realtimeSinceStartup;
+        double Waited() => Time.realtimeSinceStartup - shownAt;
+        while (Waited() < DelaySeconds || gate is { isOpen: false, isCancelled: false })
         {
+            if (gate is { isCancelled: true })
+            {
+                gate = null;
+                Hide();
+                yield break;
+            }
             yield return null;
-            waited += Time.unscaledDeltaTime;
-            progress.value = 0.5f * waited / DelaySeconds;
+            progress.value = 0.5f * (float)Math.Min(1, Waited() / DelaySeconds);
         }
+        gate = null;
         var sceneName = GameManager.GetInstance()?.sceneName ?? "";
         Log.Info("Scene :" + sceneName);
         if (!World.Scenes.Has(sceneName))

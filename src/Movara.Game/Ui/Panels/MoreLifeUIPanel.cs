@@ -38,9 +38,9 @@ public sealed class MoreLifeUIPanel : PanelCore
         glow.rect.anchoredPosition = new Vector2(0, 150);
         var heart = UiKit.Picture(t, "Heart", SpriteIds.Heart, new Vector2(120, 120));
         heart.rect.anchoredPosition = new Vector2(0, 150);
-        var title = UiKit.Title(t, "Title", "More Lives", 48, NeonStyle.Magenta);
+        var title = UiKit.Title(t, "Title", "", 48, NeonStyle.Magenta).Localize("LIVES_TITLE");
         title.rect.Place(center, new Vector2(0, 62), new Vector2(560, 60));
-        var body = UiKit.Body(t, "Body", "Every song costs a life. One comes back every 10 minutes.", 24);
+        var body = UiKit.Body(t, "Body", "", 24).Localize("LIVES_BODY");
         body.rect.Place(center, new Vector2(0, 2), new Vector2(520, 64));
 
         var size = new Vector2(250, 110);
@@ -50,7 +50,7 @@ public sealed class MoreLifeUIPanel : PanelCore
         var video = UiKit.Button(t, "Video", "", NeonStyle.Cyan, size);
         video.rect.Place(center, new Vector2(140, -130), size);
         Offer(video, "+2", SpriteIds.IconVideo, out var free);
-        free.text = "Watch";
+        free.Localize("LIVES_WATCH");
 
         var close = shell.CloseButton();
 

@@ -1,3 +1,5 @@
+using Movara.Game.Locale;
+
 namespace Movara.Game.Ui.Panels;
 
 /// <summary>
@@ -7,18 +9,14 @@ namespace Movara.Game.Ui.Panels;
 /// </summary>
 public static class RatingPrompt
 {
-    public static readonly IReadOnlyList<int> RequireFinishSong = [3, 10, 25];
-
     /// <summary>Whether to open the rating panel, and the new value for the ask counter (null: unchanged).</summary>
     public static (bool Open, int? RewardCount) Decide(bool rated, int finishedSongs, int rewardCount)
     {
         if (rated) return (false, null);
         var n = finishedSongs;
-        if (n >= RequireFinishSong[0] && n < RequireFinishSong[1] && rewardCount == 0) return (true, 1);
-        if (n >= RequireFinishSong[1] && n < RequireFinishSong[2] && rewardCount == 1) return (true, 2);
-        return (n != 0 && n % RequireFinishSong[2] == 0, null);
+        var steps = GameSetting.RequireFinishSong;
+        if (n >= steps[0] && n < steps[1] && rewardCount == 0) return (true, 1);
+        if (n >= steps[1] && n < steps[2] && rewardCount == 1) return (true, 2);
+        return (n != 0 && n % steps[2] == 0, null);
     }
-
-    /// <summary>The finished-song counts at which the rating prompt has the turn over the next-song card.</summary>
-    public static bool CheckEnoughRequireRate(int finishedSongs) => RequireFinishSong.Contains(finishedSongs);
 }

@@ -17,6 +17,7 @@ using Movara.Game.Sound;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Results;
 
@@ -63,7 +64,7 @@ public sealed class EndGameUI : Component
     {
         var shell = PopupShell.Build(parent, "EndPanel", new Vector2(1040, 660), NeonStyle.Gold);
         var t = shell.Content;
-        shell.Title("SONG CLEAR", 44, 48, new Vector2(600, 56), NeonStyle.Cyan);
+        shell.Title("RESULTS_TITLE", 44, 48, new Vector2(600, 56), NeonStyle.Cyan);
 
         shell.Layer.gameObject.SetActive(false);
         var ui = shell.Layer.gameObject.AddComponent<EndGameUI>();
@@ -85,7 +86,7 @@ public sealed class EndGameUI : Component
         var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
         point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
         point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(700, 110));
-        var combo = UiKit.Title(t, "Combo", "Combo x0", 36, NeonStyle.Magenta);
+        var combo = UiKit.Title(t, "Combo", "", 36, NeonStyle.Magenta).Localize("RESULTS_COMBO", 0);
         combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -84), new Vector2(360, 50));
         var bonus = EndGameBonus.Create(t);
         bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -84);
@@ -93,9 +94,9 @@ public sealed class EndGameUI : Component
         var row = UIFactory.Rect(t, "Buttons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(0, RowHeight), new Vector2(960, 150), new Vector2(0.5f, 0.5f));
         var size2 = new Vector2(200, 84);
-        var replay = UiKit.Button(row.transform, "Replay", "Replay", NeonStyle.Magenta, size2, 32);
+        var replay = UiKit.KeyedButton(row.transform, "Replay", "COMMON_REPLAY", NeonStyle.Magenta, size2, 32);
         replay.rect.Place(new Vector2(0.5f, 0.5f), ButtonsAlone[0], size2);
-        var home = UiKit.Button(row.transform, "Home", "Home", NeonStyle.Cyan, size2, 32);
+        var home = UiKit.KeyedButton(row.transform, "Home", "COMMON_HOME", NeonStyle.Cyan, size2, 32);
         home.rect.Place(new Vector2(0.5f, 0.5f), ButtonsAlone[1], size2);
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
@@ -124,7 +125,7 @@ public sealed class EndGameUI : Component
         var game = GameManager.GetInstance();
         SoundManager.GetInstance()?.OnPlaySound(SoundIds.ScoreUp);
         CountUp(game?.pointHandle?.Point ?? 0);
-        txtCombo.text = "Combo x" + Math.Max(game?.GetCurrComboCount() ?? 0, game?.maxCombo ?? 0).ToString(CultureInfo.InvariantCulture);
+        txtCombo.Localize("RESULTS_COMBO", Math.Max(game?.GetCurrComboCount() ?? 0, game?.maxCombo ?? 0));
         if (game?.IsEndless == true)
         {
             foreach (var s in inactiveStars) s.gameObject.SetActive(false);
@@ -134,7 +135,7 @@ public sealed class EndGameUI : Component
         {
             StarInit(game?.starHandle?.StarCount ?? 0);
         }
-        var delay = RatingPrompt.CheckEnoughRequireRate(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
+        var delay = GameSetting.CheckEnoughRequireRate(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
         After(delay, () => Tween.Scale(goPanelButton.transform, Vector3.One, 0.3f, Ease.OutBack));
     }
 

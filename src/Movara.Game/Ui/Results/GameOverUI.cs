@@ -7,6 +7,7 @@ using Movara.Game.Core.State;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Results;
 
@@ -22,21 +23,21 @@ public sealed class GameOverUI : PanelCore
     {
         var shell = PopupShell.Build(parent, "GameOverPanel", new Vector2(980, 520), NeonStyle.Danger);
         var t = shell.Content;
-        shell.Title("GAME OVER", 72, 70, new Vector2(700, 90));
-        var caption = UiKit.Body(t, "Caption", "Score", 28);
+        shell.Title("GAMEOVER_TITLE", 72, 70, new Vector2(700, 90));
+        var caption = UiKit.Body(t, "Caption", "", 28).Localize("GAMEOVER_SCORE");
         caption.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 70), new Vector2(300, 40), new Vector2(0f, 0.5f));
         var point = UiKit.Title(t, "Point", "0", 76, NeonStyle.Gold);
         point.rect.Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(300, 90), new Vector2(0f, 0.5f));
 
-        var comboCaption = UiKit.Body(t, "ComboCaption", "Best combo", 28);
+        var comboCaption = UiKit.Body(t, "ComboCaption", "", 28).Localize("GAMEOVER_BEST_COMBO");
         comboCaption.rect.Place(new Vector2(1f, 0.5f), new Vector2(-60, 70), new Vector2(300, 40), new Vector2(1f, 0.5f));
         var combo = UiKit.Title(t, "Combo", "0", 76, NeonStyle.Magenta);
         combo.rect.Place(new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
 
         var size = new Vector2(250, 84);
-        var replay = UiKit.Button(t, "Replay", "Replay", NeonStyle.Magenta, size, 34);
+        var replay = UiKit.KeyedButton(t, "Replay", "COMMON_REPLAY", NeonStyle.Magenta, size, 34);
         replay.rect.Place(new Vector2(0f, 0f), new Vector2(60, 60), size, new Vector2(0f, 0f));
-        var home = UiKit.Button(t, "Home", "Home", NeonStyle.Cyan, size, 34);
+        var home = UiKit.KeyedButton(t, "Home", "COMMON_HOME", NeonStyle.Cyan, size, 34);
         home.rect.Place(new Vector2(1f, 0f), new Vector2(-60, 60), size, new Vector2(1f, 0f));
 
         var panel = Attach<GameOverUI>(shell);

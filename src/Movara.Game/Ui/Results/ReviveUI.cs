@@ -48,9 +48,9 @@ public sealed class ReviveUI : PanelCore
 
         var main = UIFactory.Rect(t, "Main");
         main.Stretch();
-        var title = UiKit.Title(main.transform, "Title", "REVIVE?", 60, NeonStyle.Lime);
+        var title = UiKit.Title(main.transform, "Title", "", 60, NeonStyle.Lime).Localize("REVIVE_TITLE");
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(500, 76), new Vector2(0.5f, 0.5f));
-        var body = UiKit.Body(main.transform, "Body", "Keep your run going!", 28);
+        var body = UiKit.Body(main.transform, "Body", "", 28).Localize("REVIVE_BODY");
         body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -146), new Vector2(500, 40), new Vector2(0.5f, 0.5f));
         var ring = UiKit.Picture(main.transform, "Ring", SpriteIds.Ring, new Vector2(170, 170), NeonStyle.Lime);
         ring.blend = BlendMode.Additive;
@@ -59,8 +59,8 @@ public sealed class ReviveUI : PanelCore
         counter.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(200, 120));
 
         var size = new Vector2(320, 90);
-        var video = UiKit.FooterButton(main.transform, "ReviveVideo", "Watch video", NeonStyle.Cyan, size, new Vector2(0, 80), 32);
-        UiKit.LabelOf(video).rect.Stretch(70, 16, 4, 4);
+        var video = UiKit.FooterButton(main.transform, "ReviveVideo", "", NeonStyle.Cyan, size, new Vector2(0, 80), 32);
+        UiKit.LabelOf(video).Localize("REVIVE_VIDEO").rect.Stretch(70, 16, 4, 4);
         var icon = UiKit.Picture(video.transform, "Icon", SpriteIds.IconVideo, new Vector2(40, 40));
         icon.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), icon.rect.sizeDelta, new Vector2(0f, 0.5f));
         var cash = UiKit.FooterButton(main.transform, "ReviveCash", "", NeonStyle.Gold, size, new Vector2(0, 80), 36);

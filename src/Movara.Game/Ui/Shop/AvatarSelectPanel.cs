@@ -10,6 +10,7 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Shop;
 
@@ -37,12 +38,12 @@ public sealed class AvatarSelectPanel : PanelCore
     public static AvatarSelectPanel Create(Transform parentTransform)
     {
         var shell = PopupShell.Build(parentTransform, PanelName, new Vector2(1000, 640), NeonStyle.Magenta);
-        shell.Title(ShopTexts.Get(ShopTexts.AvatarTitle), 42, 40, new Vector2(500, 56));
+        shell.Title(ShopTexts.AvatarTitle, 42, 40, new Vector2(500, 56));
         var t = shell.Content;
         var topLeft = new Vector2(0, 1);
         var avatar = UiKit.Picture(t, "Avatar", SpriteIds.Glow, new Vector2(150, 150));
         avatar.rect.Place(topLeft, new Vector2(40, -84), new Vector2(150, 150), new Vector2(0, 1));
-        var name = UiKit.Title(t, "Name", NoName, 40, Color4.White);
+        var name = UiKit.Title(t, "Name", NoName, 40, Color4.White).AsData();
         name.align = TextAlign.Left;
         name.rect.Place(topLeft, new Vector2(214, -100), new Vector2(420, 56), new Vector2(0, 1));
         var star = UiKit.Picture(t, "Star", SpriteIds.Star, new Vector2(44, 44));
@@ -50,7 +51,7 @@ public sealed class AvatarSelectPanel : PanelCore
         var count = UIFactory.Text(t, "Stars", "0", 34, NeonStyle.Gold, TextAlign.Left);
         count.bold = true;
         count.rect.Place(topLeft, new Vector2(266, -168), new Vector2(160, 48), new Vector2(0, 1));
-        var rename = UiKit.Button(t, "ChangeName", ShopTexts.Get(ShopTexts.ChangeName), NeonStyle.Cyan, new Vector2(250, 62), 24);
+        var rename = UiKit.KeyedButton(t, "ChangeName", ShopTexts.ChangeName, NeonStyle.Cyan, new Vector2(250, 62), 24);
         rename.rect.Place(new Vector2(1, 1), new Vector2(-44, -150), new Vector2(250, 62), new Vector2(1, 0.5f));
 
         var view = UIFactory.ScrollView(t, "Avatars", out var content, spacing: 14);

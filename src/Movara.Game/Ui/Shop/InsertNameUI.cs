@@ -5,6 +5,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Shop;
 
@@ -21,10 +22,11 @@ public sealed class InsertNameUI : PanelCore
     public static InsertNameUI Create(Transform parent)
     {
         var shell = PopupShell.Build(parent, PanelName, new Vector2(640, 360), NeonStyle.Magenta);
-        shell.Title(ShopTexts.Get(ShopTexts.NameTitle), 44, 46, new Vector2(520, 60));
+        shell.Title(ShopTexts.NameTitle, 44, 46, new Vector2(520, 60));
         var input = UIFactory.TextInput(shell.Content, "Name", ShopTexts.Get(ShopTexts.NamePlaceholder), 32);
         input.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, 74));
-        var save = UiKit.FooterButton(shell.Content, "Save", ShopTexts.Get(ShopTexts.Save), NeonStyle.Lime, new Vector2(240, 72), new Vector2(0, 64));
+        var save = UiKit.FooterButton(shell.Content, "Save", "", NeonStyle.Lime, new Vector2(240, 72), new Vector2(0, 64));
+        UiKit.LabelOf(save).Localize(ShopTexts.Save);
         var panel = Attach<InsertNameUI>(shell);
         panel.txtName = input;
         save.onClick += panel.OnClickSave;

@@ -7,6 +7,7 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core;
 using Movara.Game.Shop;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Shop;
 
@@ -39,19 +40,19 @@ public sealed class ShopCashItemUI : Component
 
         var picture = UiKit.Picture(t, "Icon", SpriteIds.Glow, new Vector2(84, 84));
         picture.rect.Place(left, new Vector2(14, 0), new Vector2(84, 84), left);
-        var title = UIFactory.Text(t, "Title", "", 28, Color4.White, TextAlign.Left);
+        var title = UIFactory.Text(t, "Title", "", 28, Color4.White, TextAlign.Left).AsData();
         title.bold = true;
         title.rect.Place(left, new Vector2(116, 16), new Vector2(380, 36), left);
         var source = UIFactory.Text(t, "Source", "", 20, NeonStyle.TextSoft, TextAlign.Left);
         source.rect.Place(left, new Vector2(116, -20), new Vector2(380, 28), left);
 
-        var equip = UiKit.Button(t, "Equip", ShopTexts.Get(ShopTexts.Equip), NeonStyle.Lime, new Vector2(170, 62), 26);
+        var equip = UiKit.KeyedButton(t, "Equip", ShopTexts.Equip, NeonStyle.Lime, new Vector2(170, 62), 26);
         equip.rect.Place(right, new Vector2(-18, 0), new Vector2(170, 62), right);
         var used = UIFactory.Image(t, "Used", NeonStyle.Gold.WithAlpha(0.18f), 31);
         used.borderWidth = 2;
         used.borderColor = NeonStyle.Gold;
         used.rect.Place(right, new Vector2(-18, 0), new Vector2(170, 62), right);
-        var usedText = UiKit.Title(used.transform, "Label", ShopTexts.Get(ShopTexts.Used), 24, NeonStyle.Gold);
+        var usedText = UiKit.Title(used.transform, "Label", "", 24, NeonStyle.Gold).Localize(ShopTexts.Used);
         usedText.rect.Stretch();
 
         var locked = UIFactory.Rect(t, "Lock");

@@ -10,6 +10,7 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Shop;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Shop;
 
@@ -39,7 +40,7 @@ public sealed class ShopUIPanel : PanelCore
     public static ShopUIPanel Create(Transform parentTransform)
     {
         var shell = PopupShell.Build(parentTransform, PanelName, new Vector2(1000, 640), NeonStyle.Cyan);
-        shell.Title(ShopTexts.Get(ShopTexts.Title), 46, 44, new Vector2(400, 60));
+        shell.Title(ShopTexts.Title, 46, 44, new Vector2(400, 60));
         var t = shell.Content;
         var top = new Vector2(0.5f, 1f);
 
@@ -54,7 +55,7 @@ public sealed class ShopUIPanel : PanelCore
         for (var i = 0; i < ShopTexts.Tabs.Length; i++)
         {
             var index = i;
-            var tab = UiKit.Button(t, "Tab" + i, ShopTexts.Get(ShopTexts.Tabs[i]), NeonStyle.Magenta, size, 24);
+            var tab = UiKit.KeyedButton(t, "Tab" + i, ShopTexts.Tabs[i], NeonStyle.Magenta, size, 24);
             tab.rect.Place(top, new Vector2((i - 1.5f) * 216, -112), size);
             tab.onClick += () => panel.OpenTab(index);
             var lit = UIFactory.Image(tab.transform, "Lit", Color4.Clear, NeonStyle.ButtonRadius);

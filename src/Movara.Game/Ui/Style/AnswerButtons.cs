@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.UI;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Style;
 
@@ -29,9 +30,12 @@ public sealed class AnswerButtons
     /// </summary>
     public static AnswerButtons Build(Transform card, Vector2 size, float spread, float bottom, string singleName)
     {
-        var ok = UiKit.FooterButton(card, "OK", "OK", NeonStyle.Cyan, size, new Vector2(spread, bottom));
-        var cancel = UiKit.FooterButton(card, "Cancel", "Cancel", NeonStyle.Magenta, size, new Vector2(-spread, bottom));
-        var single = UiKit.FooterButton(card, singleName, "OK", NeonStyle.Cyan, size, new Vector2(0, bottom));
+        var ok = UiKit.FooterButton(card, "OK", "", NeonStyle.Cyan, size, new Vector2(spread, bottom));
+        var cancel = UiKit.FooterButton(card, "Cancel", "", NeonStyle.Magenta, size, new Vector2(-spread, bottom));
+        var single = UiKit.FooterButton(card, singleName, "", NeonStyle.Cyan, size, new Vector2(0, bottom));
+        UiKit.LabelOf(ok).Localize("COMMON_OK");
+        UiKit.LabelOf(cancel).Localize("COMMON_CANCEL");
+        UiKit.LabelOf(single).Localize("COMMON_OK");
         return new AnswerButtons(ok, cancel, single);
     }
 

@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
 using Movara.Game.Art;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Style;
 
@@ -37,8 +38,12 @@ public sealed class PopupShell
         return new PopupShell(layer, dim, card, accent);
     }
 
-    /// <summary>The glowing title across the top of the card, hanging <paramref name="top"/> below its edge.</summary>
-    public UIText Title(string text, float fontSize, float top, Vector2 size, Color4? color = null)
+    /// <summary>The glowing title (the text of a table key) across the top of the card, hanging <paramref name="top"/> below its edge.</summary>
+    public UIText Title(string key, float fontSize, float top, Vector2 size, Color4? color = null) =>
+        TitleText("", fontSize, top, size, color).Localize(key);
+
+    /// <summary>A title whose text the panel sets itself.</summary>
+    public UIText TitleText(string text, float fontSize, float top, Vector2 size, Color4? color = null)
     {
         var title = UiKit.Title(Content, "Title", text, fontSize, color ?? Accent);
         title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -top), size);

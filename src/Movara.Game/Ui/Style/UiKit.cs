@@ -3,6 +3,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.Tweens;
 using Movara.Engine.UI;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Ui.Style;
 
@@ -70,6 +71,14 @@ public static class UiKit
         image.borderWidth = 1.5f;
         image.borderColor = Color4.White.WithAlpha(0.35f);
         button.rect.sizeDelta = size;
+        return button;
+    }
+
+    /// <summary>A neon button whose label is the text of a table key, following language changes.</summary>
+    public static UIButton KeyedButton(Transform parent, string name, string labelKey, Color4 color, Vector2 size, float fontSize = 30f)
+    {
+        var button = Button(parent, name, "", color, size, fontSize);
+        LabelOf(button).Localize(labelKey);
         return button;
     }
 
