@@ -13,6 +13,7 @@ public static class Program
         ["play"] = (PlayBenchmark.Run, PlayBenchmark.Usage),
         ["play-song"] = (SongPlayBenchmark.Run, SongPlayBenchmark.Usage),
         ["play-window"] = (PlayWindowBenchmark.Run, PlayWindowBenchmark.Usage),
+        ["soak"] = (CatalogueSoak.Run, CatalogueSoak.Usage),
         ["suite"] = (SuiteBenchmark.Run, SuiteBenchmark.Usage),
     };
 

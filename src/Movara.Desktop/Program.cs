@@ -25,6 +25,10 @@ public static class Program
             return 0;
         }
 
+        var problems = StartChecks.Problems(options).ToList();
+        foreach (var problem in problems) Console.Error.WriteLine($"movara: {problem}");
+        if (problems.Count > 0) return 1;
+
         var folders = DataFolders.FromEnvironment(options.dataDirectory);
         try
         {

@@ -40,4 +40,22 @@ internal static class GameProcess
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    public static Process Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game on the given display and leaves it running, its output drained (a full pipe would block it); the caller ends it.</summary>
+    public static Process Start(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "movara.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
 }

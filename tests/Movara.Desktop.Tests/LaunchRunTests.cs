@@ -86,9 +86,9 @@ public class LaunchRunTests
         Assert.True(run.GetProperty("perfect").GetInt32() >= cuts * 9 / 10, run.ToString());
     }
 
+    // A file to play that cannot be read is refused before the window opens (ProgramRunTests).
     [Theory]
     [InlineData("--play", "777", "--play 777")]
-    [InlineData("--play-file", "/nonexistent/own song.mp3", "/nonexistent/own song.mp3")]
     public void AStartThatCannotHappenStaysOnHomeWithTheReasonInTheReport(string option, string value, string named)
     {
         using var display = PrivateDisplay.Start();

@@ -35,7 +35,7 @@ public class MouseDragTests
         var report = temp.File("r.json");
         var logFile = Path.Combine(temp.File("data"), "logs", "movara.log");
 
-        using var game = StartGame(display.name, "--data-dir", temp.File("data"), "--play", "drill", "--frames", "900", "--report", report);
+        using var game = GameProcess.Start(display.name, "--data-dir", temp.File("data"), "--play", "drill", "--frames", "900", "--report", report);
         var window = display.Xdotool("search", "--sync", "--name", "^Movara$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         // The button goes down beside the lane before the note opens, so only the sweep itself
         // has to fit the cut window (300 ms), however slow the machine is to start xdotool.
@@ -92,21 +92,6 @@ public class MouseDragTests
         var centre = camera.WorldToScreenPoint(due);
         var edge = camera.WorldToScreenPoint(due + new Vector3(NodeTemplates.Size / 2, 0, 0));
         return (new Vector2(centre.X, centre.Y), edge.X - centre.X);
-    }
-
-    private static Process StartGame(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display;
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "movara.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        // Drain both pipes so a chatty run never blocks on a full one.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 
     /// <summary>Polls the game's log file (written line by line) until the line shows up or the game quits.</summary>

@@ -99,12 +99,37 @@ public class ProgramRunTests
     [InlineData("--windowed", "big")]
     [InlineData("--level", "Impossible")]
     [InlineData("--bucket", "ftp://example")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--report", " ")]
     public void ABadCommandLineSaysWhatIsWrongAndExitsWithTwo(params string[] args)
     {
         var result = GameProcess.Run(args);
         Assert.Equal(2, result.exitCode);
         Assert.Contains("movara:", result.stderr);
         Assert.Contains("Usage:", result.stderr);
+    }
+
+    // What the run cannot do is said before a window opens, and the run ends with 1 instead of a crash.
+    [Theory]
+    [InlineData("No display", "DISPLAY=:97")]
+    [InlineData("No display", "DISPLAY=")]
+    [InlineData("Cannot write --report", "", "--report", "{blocker}/r.json")]
+    [InlineData("Cannot use --screenshot", "", "--screenshot", "{temp}")]
+    [InlineData("Cannot play", "", "--play-file", "{temp}/missing own song.mp3")]
+    [InlineData("Cannot play", "", "--play-file", "{temp}")]
+    [InlineData("cannot use the data folder", "", "--data-dir", "{blocker}/data")]
+    public void AStartThatCannotWorkSaysWhyOnStandardErrorAndExitsWithOne(string message, string environment, params string[] args)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("blocker"), "a file where a folder should be");
+        var filled = args.Select(a => a.Replace("{blocker}", temp.File("blocker"), StringComparison.Ordinal).Replace("{temp}", temp.path, StringComparison.Ordinal));
+        var env = environment.Length == 0 ? new Dictionary<string, string>() : new Dictionary<string, string> { [environment.Split('=')[0]] = environment.Split('=')[1] };
+
+        var result = GameProcess.Run(env, [.. filled, "--frames", "5"]);
+
+        Assert.True(result.exitCode == 1, $"exit {result.exitCode}: {result.stderr}");
+        Assert.Contains("movara: ", result.stderr, StringComparison.Ordinal);
+        Assert.Contains(message, result.stderr, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Movara.Tools.Analyze;
 using Movara.Tools.Charts;
 using Movara.Tools.Foundry;
+using Movara.Tools.Fuzz;
 using Movara.Tools.OwnCharts;
 
 namespace Movara.Tools;
@@ -16,6 +17,8 @@ public static class Program
         ["foundry"] = (FoundryCommand.Run, FoundryCommand.Usage),
         ["check-charts"] = (ChartCheckCommand.Run, ChartCheckCommand.Usage),
         ["chart"] = (ChartCommand.Run, ChartCommand.Usage),
+        ["fuzz"] = (FuzzCommand.Run, FuzzCommand.Usage),
+        ["fuzz-worker"] = (FuzzWorker.Run, FuzzWorker.Usage),
     };
 
     public static int Main(string[] args)

@@ -10,7 +10,12 @@ public static class AudioDecoder
     /// <summary>Larger files are refused rather than risk running out of memory (about 40 minutes of WAV).</summary>
     public const long MaxFileBytes = 512L * 1024 * 1024;
 
-    public static AudioClip DecodeFile(string path) => Decode(ReadFile(path), Path.GetFileNameWithoutExtension(path));
+    public static AudioClip DecodeFile(string path) => LongEnough(Decode(ReadFile(path), Path.GetFileNameWithoutExtension(path)));
+
+    // A file is played as a song: a blip of sound would end at once as a cleared song.
+    private static AudioClip LongEnough(AudioClip clip) =>
+        clip.lengthSeconds >= ClipLimits.MinSongSeconds ? clip
+            : throw new AudioDecodeException($"The file holds only {clip.lengthSeconds:0.00} s of sound; a song needs at least {ClipLimits.MinSongSeconds} s.");
 
     /// <summary>
     /// The file as one mixed-down channel, for analysis: an MP3 is mixed slice by slice while it is
@@ -20,8 +25,17 @@ public static class AudioDecoder
     {
         var data = ReadFile(path);
         var name = Path.GetFileNameWithoutExtension(path);
-        var clip = Detect(data) == AudioFileKind.Mp3 ? Mp3Decoder.Decode(data, name, mono: true) : Decode(data, name);
+        AudioClip clip;
+        try
+        {
+            clip = Detect(data) == AudioFileKind.Mp3 ? Mp3Decoder.Decode(data, name, mono: true) : DecodeKnown(data, name);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Damaged(e);
+        }
         if (clip.lengthSamples == 0) throw new AudioDecodeException("The file holds no sound.");
+        LongEnough(clip);
         return clip.channels == 1 ? clip : MixToMono(clip);
     }
 
@@ -56,6 +70,24 @@ public static class AudioDecoder
 
     public static AudioClip Decode(ReadOnlySpan<byte> data, string name)
     {
+        try
+        {
+            return DecodeKnown(data, name);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Damaged(e);
+        }
+    }
+
+    // What a header check missed still reaches the player as one kind of error with a plain message.
+    private static bool IsDamage(Exception e) =>
+        e is OverflowException or ArgumentException or IndexOutOfRangeException or InvalidOperationException or AggregateException;
+
+    private static AudioDecodeException Damaged(Exception e) => new("The file is damaged and could not be decoded.", e);
+
+    private static AudioClip DecodeKnown(ReadOnlySpan<byte> data, string name)
+    {
         if (data.Length == 0) throw new AudioDecodeException("The file is empty.");
         var clip = Detect(data) switch
         {
@@ -82,7 +114,7 @@ public static class AudioDecoder
     {
         OggStream.Validate(data);
         var samples = NativeCodec.DecodeOgg(data, out var channels, out var rate);
-        if (channels is < 1 or > 2) throw new AudioDecodeException($"The Ogg file has {channels} channels; only mono and stereo are supported.");
+        ClipLimits.Check("Ogg", channels, rate, samples.Length / Math.Max(1, channels));
         return new AudioClip(name, samples, channels, rate);
     }
 }

@@ -39,6 +39,7 @@ internal static class Mp3Decoder
         var offsets = stream.FrameOffsets;
         var frames = offsets.Count;
         var spf = stream.SamplesPerFrame;
+        ClipLimits.Check("MP3", stream.First.Channels, stream.SampleRate, (long)frames * spf);
         var slices = Math.Max(1, (frames + FramesPerSlice - 1) / FramesPerSlice);
         var bounds = new int[slices + 1];
         for (var i = 0; i <= slices; i++) bounds[i] = (int)((long)frames * i / slices);

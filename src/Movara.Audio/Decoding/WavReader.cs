@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Movara.Audio.Decoding;
 
 /// <summary>
-/// Reads RIFF WAVE files: 8/16/24/32-bit integer PCM and 32/64-bit float, mono or stereo, any rate.
+/// Reads RIFF WAVE files: 8/16/24/32-bit integer PCM and 32/64-bit float, mono or stereo, 8 to 192 kHz.
 /// A header that promises more data than the file holds is refused, so a cut file never loads half.
 /// </summary>
 public static class WavReader
@@ -65,8 +65,7 @@ public static class WavReader
 
     private static AudioClip Convert(ReadOnlySpan<byte> pcm, string name, ushort format, ushort channels, uint sampleRate, ushort bits, ushort blockAlign)
     {
-        if (channels is < 1 or > 2) throw new AudioDecodeException($"The WAV file has {channels} channels; only mono and stereo are supported.");
-        if (sampleRate is < 1000 or > 384000) throw new AudioDecodeException($"The WAV sample rate {sampleRate} Hz is not usable.");
+        ClipLimits.Check("WAV", channels, sampleRate, blockAlign == 0 ? 0 : pcm.Length / blockAlign);
         var isFloat = format == FormatFloat;
         if (format != FormatPcm && !isFloat) throw new AudioDecodeException($"The WAV encoding (format {format}) is not supported; use PCM or float.");
         var valid = isFloat ? bits is 32 or 64 : bits is 8 or 16 or 24 or 32;

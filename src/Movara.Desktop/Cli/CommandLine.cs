@@ -44,11 +44,11 @@ internal static class CommandLine
 
             switch (arg)
             {
-                case "--data-dir": o = o with { dataDirectory = Path.GetFullPath(Value()) }; break;
+                case "--data-dir": o = o with { dataDirectory = FullPath(arg, Value()) }; break;
                 case "--frames": o = o with { frames = PositiveInt(arg, Value()) }; break;
                 case "--quit-after-song": o = o with { quitAfterSong = true }; break;
-                case "--screenshot": o = o with { screenshotPath = Path.GetFullPath(Value()) }; break;
-                case "--report": o = o with { reportPath = Path.GetFullPath(Value()) }; break;
+                case "--screenshot": o = o with { screenshotPath = FullPath(arg, Value()) }; break;
+                case "--report": o = o with { reportPath = FullPath(arg, Value()) }; break;
                 case "--windowed":
                     var (w, h) = WindowSize(Value());
                     o = o with { windowWidth = w, windowHeight = h, fullscreen = false };
@@ -59,7 +59,7 @@ internal static class CommandLine
                 case "--help" or "-h": o = o with { showHelp = true }; break;
                 case "--autoplay": launch = launch with { autoplay = true }; break;
                 case "--play": launch = launch with { playSongId = Value() }; break;
-                case "--play-file": launch = launch with { playFile = Path.GetFullPath(Value()) }; break;
+                case "--play-file": launch = launch with { playFile = FullPath(arg, Value()) }; break;
                 case "--level": launch = launch with { level = Level(Value()) }; break;
                 case "--lang": launch = launch with { language = Value() }; break;
                 case "--bucket": launch = launch with { bucketUrl = Bucket(Value()) }; break;
@@ -69,6 +69,13 @@ internal static class CommandLine
         if (launch.playSongId != null && launch.playFile != null)
             throw new CommandLineException("Use either --play or --play-file, not both.");
         return o with { launch = launch };
+    }
+
+    private static string FullPath(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+            throw new CommandLineException($"Option {option} needs a path, not '{value}'.");
+        return Path.GetFullPath(value);
     }
 
     private static int PositiveInt(string option, string value)

@@ -76,7 +76,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         using var ui = new UIRenderer(art);
         var stage = new WorldRenderer(art);
 
-        using var store = OpenStore();
+        using var folderLock = DataFolderLock.TryAcquire(folders.DataDirectory, out var holder);
+        using var store = OpenStore(otherCopy: folderLock == null ? holder : null);
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         using var sounds = new RaylibSamplePlayer(audio);
@@ -122,11 +123,17 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         return end != RunMoments.None && world.Time.frameCount - end >= QuitFramesAfterSong;
     }
 
-    private SqliteKeyValueStore OpenStore()
+    /// <summary>The player's store; read-only when another copy of the game holds the data folder (<paramref name="otherCopy"/> names it).</summary>
+    private SqliteKeyValueStore OpenStore(string? otherCopy)
     {
-        var store = SqliteKeyValueStore.Open(folders.StorePath);
+        var store = SqliteKeyValueStore.Open(folders.StorePath, readOnly: otherCopy != null);
+        if (otherCopy != null)
+        {
+            store.Problems.Note(StoreProblem.OtherCopy, otherCopy);
+            log.Warning($"Another copy of the game ({otherCopy}) uses {folders.DataDirectory}; this one runs read-only.");
+        }
         if (store.RecoveredFrom != null) log.Warning($"The saved progress could not be read; the old file was kept as {store.RecoveredFrom}.");
-        if (!store.IsPersistent) log.Warning($"Progress cannot be saved this session: {store.OpenError?.Message}");
+        if (store.OpenProblem is { } problem) log.Warning($"Progress cannot be saved for now ({problem}): {store.OpenError?.Message}");
         var reported = false;
         store.WriteFailed += e =>
         {

@@ -79,6 +79,10 @@ internal sealed class HostLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            try { _file?.Dispose(); }
+            catch (IOException) { /* the last lines could not reach a full disk; quitting goes on */ }
+        }
     }
 }

@@ -23,6 +23,8 @@ public static class GameBoot
         if (log != null) world.Services.Set(log);
         world.Services.Set(folders);
         GamePrefs.Use(world, store);
+        // The home screen tells the player what went wrong with the saved progress.
+        if (store is SqliteKeyValueStore file) world.Services.Set(file.Problems);
         world.Services.Set(new CatalogueSource(options.bucketUrl));
         Localization.Tables = LocaleTables.Load(GameAssets.Locate(), GameLog.Of(world).Warning);
         GameSettingInstall(world, options.language);

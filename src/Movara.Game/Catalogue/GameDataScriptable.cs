@@ -9,17 +9,26 @@ namespace Movara.Game.Catalogue;
 /// <summary>
 /// The authored catalogue, read from assets/data/songs.json: <c>{ "ListSong": [ ... ] }</c> whose
 /// entries carry the field names of <see cref="SongItemInfo"/>, <see cref="UnlockInfo"/> and the
-/// chart side <c>Song</c>; enums are written by name. A missing or broken file gives an empty
-/// catalogue and a logged error, never a crash.
+/// chart side <c>Song</c>; enums are written by name. Songs are read one by one: an entry with a
+/// bad value is skipped with a line that names it and the others load. A missing or broken file
+/// gives an empty catalogue and a logged error, never a crash.
 /// </summary>
 public sealed class GameDataScriptable : IGameData
 {
     public const string ChartExtension = ".txt";
+    /// <summary>The game-speed factors a song may carry: slower than a quarter or faster than four times is no song.</summary>
+    public const float MinScaleSpeed = 0.25f, MaxScaleSpeed = 4f;
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 
@@ -34,49 +43,99 @@ public sealed class GameDataScriptable : IGameData
     /// <summary>
     /// Reads the catalogue and gives each song the chart text of its chart asset in
     /// <paramref name="chartsDirectory"/> (none when null).
-    /// Songs whose cloud folder or file name is not a plain name are left out.
     /// </summary>
     public static GameDataScriptable Load(string songsJsonPath, string? chartsDirectory, Action<string> log)
     {
-        GameDataScriptable? data;
+        var data = new GameDataScriptable();
+        JsonDocument document;
         try
         {
-            using var stream = File.OpenRead(songsJsonPath);
-            data = JsonSerializer.Deserialize<GameDataScriptable>(stream, JsonOptions);
+            document = JsonDocument.Parse(File.ReadAllBytes(songsJsonPath), DocumentOptions);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             log($"Cann't deserialize json {songsJsonPath}: {e.Message} The catalogue starts empty.");
-            return new GameDataScriptable();
+            return data;
         }
-        if (data == null)
+        using (document)
         {
-            log($"Cann't deserialize json {songsJsonPath}: the file holds no catalogue. The catalogue starts empty.");
-            return new GameDataScriptable();
-        }
-
-        data.ListSong = data.ListSong.Where(s => s != null && IsUsable(s, log)).ToList();
-        var seen = new HashSet<int>();
-        foreach (var song in data.ListSong)
-        {
-            if (!seen.Add(song.id)) log($"Catalogue song id {song.id} appears twice; '{song.title}' is never found by id.");
-            AttachChart(song, chartsDirectory, log);
-            song.songInfo.log = log;
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty(nameof(ListSong), out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                log($"Cann't deserialize json {songsJsonPath}: \"{nameof(ListSong)}\" must be a list of songs. The catalogue starts empty.");
+                return data;
+            }
+            var ids = new HashSet<int>();
+            var number = 0;
+            foreach (var entry in list.EnumerateArray())
+            {
+                number++;
+                var song = Read(entry, out var refusal);
+                refusal ??= song!.id >= 0 && !ids.Add(song.id) ? $"its id {song.id} is already taken by an earlier song" : null;
+                if (refusal != null)
+                {
+                    log($"Catalogue song #{number}{Describe(entry)} skipped: {refusal}.");
+                    continue;
+                }
+                AttachChart(song!, chartsDirectory, log);
+                song!.songInfo.log = log;
+                data.ListSong.Add(song);
+            }
         }
         return data;
     }
 
-    private static bool IsUsable(SongItemInfo song, Action<string> log)
+    private static SongItemInfo? Read(JsonElement entry, out string? refusal)
     {
-        song.infoUnlock ??= new UnlockInfo();
-        if (song.songInfo == null)
+        SongItemInfo? song;
+        try
         {
-            log($"Catalogue song {song.id} '{song.title}' has no songInfo; it is left out.");
-            return false;
+            song = entry.Deserialize<SongItemInfo>(JsonOptions);
         }
-        if (StorageName.IsPlain(song.songInfo.folder) && StorageName.IsPlain(song.songInfo.fileName)) return true;
-        log($"Catalogue song {song.id} '{song.title}' refused: folder '{song.songInfo.folder}' and file '{song.songInfo.fileName}' must be plain names.");
-        return false;
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            refusal = e.Message;
+            return null;
+        }
+        refusal = song == null ? "the entry is null" : Refusal(song);
+        return song;
+    }
+
+    /// <summary>Why a song that parsed cannot be used, or null.</summary>
+    private static string? Refusal(SongItemInfo song)
+    {
+        if (song.title == null) return "its title is null";
+        if (song.id < 0) return $"its id {song.id} is negative";
+        if (song.infoUnlock == null) return "its infoUnlock is null";
+        if (song.songInfo == null) return "its songInfo is null";
+        if (!float.IsFinite(song.scaleSpeed) || song.scaleSpeed < MinScaleSpeed || song.scaleSpeed > MaxScaleSpeed)
+            return $"its scaleSpeed {song.scaleSpeed} is outside {MinScaleSpeed} to {MaxScaleSpeed}";
+        if (song.infoUnlock.price < 0) return $"its price {song.infoUnlock.price} is negative";
+        if (song.pointPopular < 0) return $"its pointPopular {song.pointPopular} is negative";
+        if (!Enum.IsDefined(song.infoUnlock.type)) return $"its unlock type {(int)song.infoUnlock.type} is unknown";
+        if (!Enum.IsDefined(song.genal)) return $"its genal {(int)song.genal} is unknown";
+        if (!Enum.IsDefined(song.songInfo.ModeDifficult)) return $"its ModeDifficult {(int)song.songInfo.ModeDifficult} is unknown";
+        if (song.songInfo.spaceFastNode <= 0 || song.songInfo.spaceAverageNode <= 0) return "its note spacings must be above 0";
+        if (!StorageName.IsPlain(song.songInfo.folder) || !StorageName.IsPlain(song.songInfo.fileName))
+            return $"folder '{song.songInfo.folder}' and file '{song.songInfo.fileName}' refused: they must be plain names";
+        return null;
+    }
+
+    /// <summary>" (id 12, 'Title')" from whatever the entry holds, to name a song that did not parse.</summary>
+    private static string Describe(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object) return "";
+        var parts = new List<string>();
+        if (entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.Number) parts.Add($"id {id.GetRawText()}");
+        if (entry.TryGetProperty("title", out var title) && title.ValueKind == JsonValueKind.String && Text(title) is { } text) parts.Add($"'{text}'");
+        return parts.Count == 0 ? "" : $" ({string.Join(", ", parts)})";
+    }
+
+    // The file's strings are only decoded when read: a title that is not UTF-8 has no text to show.
+    private static string? Text(JsonElement value)
+    {
+        try { return value.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>

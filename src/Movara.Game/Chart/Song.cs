@@ -71,6 +71,13 @@ public sealed class Song
         InitAllCombo();
     }
 
+    /// <summary>Ends a run: the catalogue song outlives the play scene, so it lets go of the scene's spawner (and the clip behind it).</summary>
+    public void Release()
+    {
+        _spawner = null;
+        nodes = [];
+    }
+
     public void InitSpecialNode()
     {
         if (txtAssetSignNode == null)

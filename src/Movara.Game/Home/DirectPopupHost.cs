@@ -11,7 +11,7 @@ public sealed class DirectPopupHost(World world, Action<string> log) : IPopupHos
 {
     public void PushPopupPanel(string panelName) => log($"panel {panelName} (no panel manager)");
 
-    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false) => log($"alert: {text}");
+    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false, Action? onCancel = null) => log($"alert: {text}");
 
     public void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null) => log($"alert: {text}");
 

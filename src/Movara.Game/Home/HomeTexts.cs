@@ -62,6 +62,12 @@ public sealed class HomeTexts : ITextTable
     public const string InternetLost = "Please check your Internet Connection";
     public const string NewBattleMode = "New Battle Mode";
     public const string NewChampionsLeague = "New Champions League";
+    public const string StoreDamaged = "Your saved progress could not be read, so the game started fresh. The old file was kept as {0}.";
+    public const string StoreDiskFull = "The disk is full, so progress cannot be saved. It is kept while the game runs and saved as soon as there is space again.";
+    public const string StoreReadOnly = "The data folder cannot be written, so progress cannot be saved. Your saved progress is shown; what you earn now is kept only until you quit.";
+    public const string StoreLocked = "Another program is holding the saved progress. What you earn is kept while the game runs and saved once it lets go.";
+    public const string StoreOtherCopy = "Another copy of Movara ({0}) is using this data folder. Play on read-only (nothing you do here is saved) with OK, or quit with Cancel.";
+    public const string StoreFault = "Progress could not be saved ({0}). It is kept while the game runs and saved with the next change that succeeds.";
 
     /// <summary>A song's level and genre names in the current language.</summary>
     public static string LevelName(SongLevel level) => Localization.Text("LEVEL_" + level.ToString().ToUpperInvariant());

@@ -10,8 +10,8 @@ public interface IPopupHost
 {
     void PushPopupPanel(string panelName);
 
-    /// <summary>The alert card; <paramref name="withCancel"/> adds a cancel button next to confirm.</summary>
-    void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false);
+    /// <summary>The alert card; <paramref name="withCancel"/> adds a cancel button next to confirm, answered by <paramref name="onCancel"/>.</summary>
+    void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false, Action? onCancel = null);
 
     /// <summary>The unlock alert: a title with an icon (new modes, new items), confirm only.</summary>
     void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null);

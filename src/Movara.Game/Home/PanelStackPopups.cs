@@ -19,8 +19,8 @@ public sealed class PanelStackPopups(World world, Action<string> log) : IPopupHo
         else log($"panel {panelName}: no panel manager in this scene");
     }
 
-    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false) =>
-        Show(alert => alert.ShowText(text, Answered(onConfirm), withCancel, colour), text);
+    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false, Action? onCancel = null) =>
+        Show(alert => alert.ShowText(text, Answered(onConfirm, onCancel), withCancel, colour), text);
 
     public void ShowUnlockAlert(string text, string icon, string colour, Action? onConfirm = null) =>
         Show(alert => alert.ShowAlertUnlock(text, Answered(onConfirm), icon, false, colour), text);
@@ -45,9 +45,10 @@ public sealed class PanelStackPopups(World world, Action<string> log) : IPopupHo
     }
 
     // The card is already hidden when its answer arrives; an alert the answer itself opens comes first.
-    private Action<bool> Answered(Action? onConfirm) => ok =>
+    private Action<bool> Answered(Action? onConfirm, Action? onCancel = null) => ok =>
     {
         if (ok) onConfirm?.Invoke();
+        else onCancel?.Invoke();
         if (AlertUIPanel.instance is { IsShown: false } && _waiting.TryDequeue(out var next)) next();
     };
 }

@@ -37,7 +37,14 @@ public sealed class HandleJson(IKeyValueStore store, Action<string> logError) : 
         var json = LoadJson();
         try
         {
-            listLocal = JsonSerializer.Deserialize<List<LocalItemInfo>>(json) ?? [];
+            var read = JsonSerializer.Deserialize<List<LocalItemInfo?>>(json) ?? [];
+            listLocal = read.OfType<LocalItemInfo>().Where(e => e.title != null && e.url != null).ToList();
+            if (listLocal.Count < read.Count)
+            {
+                // Written by hand or by another program: the rest is listed, the whole text is kept.
+                logError($"Local song list: {read.Count - listLocal.Count} of {read.Count} entries have no title or file and are left out.");
+                KeepUnreadable(json);
+            }
         }
         catch (JsonException)
         {

@@ -53,6 +53,7 @@ public static class HomeScene
         // The panels come first: the home panel's announcements open the alert as the screen is built.
         BuildPanels(world);
         HomeScreen.Build(world);
+        world.CreateObject("StoreProblemAlerts").AddComponent(new StoreProblemAlerts());
     }
 
     private static void UseHomeServices(World world)

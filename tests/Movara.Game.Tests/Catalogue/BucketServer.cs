@@ -13,7 +13,8 @@ namespace Movara.Game.Tests.Catalogue;
 
 /// <summary>
 /// A real HTTP bucket on 127.0.0.1 with a free port. Each object path has a behaviour: a body in
-/// chunks, a reset mid-body, a stall, a body shorter than its Content-Length, or a held transfer.
+/// chunks, a reset mid-body, a stall, a body shorter than its Content-Length, a held transfer, or a
+/// body without end.
 /// </summary>
 internal sealed class BucketServer : IAsyncDisposable
 {
@@ -91,6 +92,23 @@ internal sealed class BucketServer : IAsyncDisposable
         try { await Release.Task.WaitAsync(ctx.RequestAborted); }
         catch (OperationCanceledException) { return; }
         await ctx.Response.Body.WriteAsync(body.AsMemory(body.Length / 2));
+    };
+
+    /// <summary>Sends a chunk, waits, sends another, without end (chunked unless a length is announced) until the client leaves.</summary>
+    public void Endless(string path, int chunk, int pauseMs, long? announced = null) => _objects[path] = async ctx =>
+    {
+        if (announced != null) ctx.Response.ContentLength = announced;
+        var bytes = Bytes(chunk);
+        try
+        {
+            while (!ctx.RequestAborted.IsCancellationRequested)
+            {
+                await ctx.Response.Body.WriteAsync(bytes, ctx.RequestAborted);
+                await ctx.Response.Body.FlushAsync(ctx.RequestAborted);
+                if (pauseMs > 0) await Task.Delay(pauseMs, ctx.RequestAborted);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or InvalidOperationException) { }
     };
 
     private Task Serve(HttpContext ctx)

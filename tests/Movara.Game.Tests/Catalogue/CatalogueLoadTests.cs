@@ -50,8 +50,10 @@ public sealed class CatalogueLoadTests : IDisposable
     [InlineData(null)]                                  // no file at all
     [InlineData("{ \"ListSong\": [ { \"id\": 1, ")]     // cut off
     [InlineData("not json")]
-    [InlineData("{ \"ListSong\": [ { \"id\": \"one\" } ] }")] // wrong type
     [InlineData("null")]
+    [InlineData("{ \"ListSong\": null }")]
+    [InlineData("{ \"ListSong\": { \"id\": 1 } }")]
+    [InlineData("[ { \"id\": 1 } ]")]
     public void A_missing_or_broken_file_gives_an_empty_catalogue_and_a_clear_error(string? text)
     {
         var path = System.IO.Path.Combine(_temp.Path, "songs.json");
@@ -63,6 +65,52 @@ public sealed class CatalogueLoadTests : IDisposable
         var line = Assert.Single(_log);
         Assert.StartsWith("Cann't deserialize json ", line, StringComparison.Ordinal);
         Assert.Contains("songs.json", line, StringComparison.Ordinal);
+    }
+
+    // An entry that must be skipped, and what the warning must say about it.
+    [Theory]
+    [InlineData("""{ "id": "one" }""", "#2")]
+    [InlineData("null", "the entry is null")]
+    [InlineData("""{ "id": 2, "title": null, "songInfo": { "fileName": "b.mp3" } }""", "title is null")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "scaleSpeed": 0, "songInfo": { "fileName": "b.mp3" } }""", "scaleSpeed 0")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "scaleSpeed": -1.5, "songInfo": { "fileName": "b.mp3" } }""", "scaleSpeed -1.5")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "scaleSpeed": 1e30, "songInfo": { "fileName": "b.mp3" } }""", "scaleSpeed")]
+    [InlineData("""{ "id": 1, "title": "Copy.mp3", "songInfo": { "fileName": "b.mp3" } }""", "id 1 is already taken")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "songInfo": { "fileName": ".b.mp3" } }""", "'.b.mp3' refused")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "infoUnlock": { "price": -50 }, "songInfo": { "fileName": "b.mp3" } }""", "price -50")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "genal": 99, "songInfo": { "fileName": "b.mp3" } }""", "genal 99")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "songInfo": { "fileName": "b.mp3", "ModeDifficult": "Impossible" } }""", "(id 2, 'B.mp3')")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "infoUnlock": null, "songInfo": { "fileName": "b.mp3" } }""", "infoUnlock is null")]
+    [InlineData("""{ "id": 2, "title": "B.mp3", "songInfo": null }""", "songInfo is null")]
+    public void One_bad_song_is_skipped_with_a_line_that_names_it_and_the_others_load(string bad, string said)
+    {
+        var json = $$"""
+        { "ListSong": [
+          { "id": 1, "title": "A.mp3", "songInfo": { "fileName": "a.mp3" } },
+          {{bad}},
+          { "id": 3, "title": "C.mp3", "songInfo": { "fileName": "c.mp3" } }
+        ] }
+        """;
+        var data = GameDataScriptable.Load(_temp.Write("songs.json", json), null, _log.Add);
+
+        Assert.Equal([1, 3], data.ListSong.Select(s => s.id));
+        var line = Assert.Single(_log);
+        Assert.StartsWith("Catalogue song #2", line, StringComparison.Ordinal);
+        Assert.Contains(said, line, StringComparison.Ordinal);
+    }
+
+    // Found by the fuzzer: the file's strings are decoded only when read, so a title that is not
+    // UTF-8 threw from the line meant to name the song.
+    [Fact]
+    public void A_title_that_is_not_utf8_skips_its_song_only()
+    {
+        var path = System.IO.Path.Combine(AppContext.BaseDirectory, "Catalogue", "Fixtures", "title-not-utf8.json");
+
+        var data = GameDataScriptable.Load(path, null, _log.Add);
+
+        Assert.Equal([1, 3], data.ListSong.Select(s => s.id));
+        var line = Assert.Single(_log);
+        Assert.StartsWith("Catalogue song #2 (id 2) skipped", line, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Movara.Game.Tests.Home;
 /// <summary>Records what the screens asked the panel stack for, in order; scene loads really happen.</summary>
 internal sealed class RecordingPopups(World world) : IPopupHost
 {
-    public sealed record Alert(string Text, bool WithCancel, Action? OnConfirm, string? Icon);
+    public sealed record Alert(string Text, bool WithCancel, Action? OnConfirm, string? Icon, Action? OnCancel = null);
 
     public List<Alert> Alerts { get; } = [];
     public List<string> Panels { get; } = [];
@@ -21,9 +21,9 @@ internal sealed class RecordingPopups(World world) : IPopupHost
         Log.Add("panel: " + panelName);
     }
 
-    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false)
+    public void ShowAlert(string text, string colour, Action? onConfirm = null, bool withCancel = false, Action? onCancel = null)
     {
-        Alerts.Add(new Alert(text, withCancel, onConfirm, null));
+        Alerts.Add(new Alert(text, withCancel, onConfirm, null, onCancel));
         Log.Add("alert: " + text);
     }
 

@@ -11,6 +11,11 @@ public sealed class CloudStorage : IDisposable
     /// <summary>Ending of the temporary files of running transfers; leftovers are safe to delete.</summary>
     public const string PartialSuffix = ".part";
     public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(20);
+    /// <summary>A song is a few megabytes; a body past this is no song.</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+    /// <summary>Slowest average rate a transfer may keep (half a megabit): the time limit is the base plus the size at this rate.</summary>
+    public const long DefaultMinBytesPerSecond = 64 * 1024;
+    public static readonly TimeSpan DefaultBaseTimeLimit = TimeSpan.FromSeconds(20);
 
     private const int BufferSize = 64 * 1024;
     private readonly HttpClient _http;
@@ -25,6 +30,18 @@ public sealed class CloudStorage : IDisposable
 
     /// <summary>Longest wait for the next bytes (or the response headers) before a transfer fails.</summary>
     public TimeSpan StallTimeout { get; init; } = DefaultStallTimeout;
+
+    /// <summary>Largest object accepted, announced or not.</summary>
+    public long MaxBytes { get; init; } = DefaultMaxBytes;
+
+    /// <summary>With <see cref="BaseTimeLimit"/>, the whole transfer's time limit for its announced size (or <see cref="MaxBytes"/>).</summary>
+    public long MinBytesPerSecond { get; init; } = DefaultMinBytesPerSecond;
+
+    public TimeSpan BaseTimeLimit { get; init; } = DefaultBaseTimeLimit;
+
+    /// <summary>The time a transfer of <paramref name="expectedBytes"/> (unknown: the cap) may take in all.</summary>
+    public TimeSpan TimeLimitFor(long? expectedBytes) =>
+        BaseTimeLimit + TimeSpan.FromSeconds((double)(expectedBytes ?? MaxBytes) / MinBytesPerSecond);
 
     public Task<StorageStatus> CheckReadinessAsync(string bucketUrl) => Task.Run(() =>
     {
@@ -58,7 +75,7 @@ public sealed class CloudStorage : IDisposable
                 var source = obj.ToLocalPath();
                 if (!File.Exists(source)) throw new CloudStorageException($"'{obj}' is not in the bucket.");
                 await using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, useAsync: true);
-                await CopyAsync(input, input.Length, partial, progress, StallTimeout, watch, cancel).ConfigureAwait(false);
+                await CopyAsync(input, input.Length, partial, progress, watch, cancel).ConfigureAwait(false);
             }
             else
             {
@@ -67,9 +84,13 @@ public sealed class CloudStorage : IDisposable
                 if (!response.IsSuccessStatusCode)
                     throw new CloudStorageException($"'{obj}' answered {(int)response.StatusCode} {response.ReasonPhrase}.");
                 await using var input = await response.Content.ReadAsStreamAsync(watch.Token).ConfigureAwait(false);
-                await CopyAsync(input, response.Content.Headers.ContentLength, partial, progress, StallTimeout, watch, cancel).ConfigureAwait(false);
+                await CopyAsync(input, response.Content.Headers.ContentLength, partial, progress, watch, cancel).ConfigureAwait(false);
             }
             File.Move(partial, localPath, overwrite: true);
+        }
+        catch (TransferLimitException e)
+        {
+            throw new CloudStorageException($"'{obj}' {e.Message}");
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -97,9 +118,13 @@ public sealed class CloudStorage : IDisposable
 
     public void Dispose() => _http.Dispose();
 
-    private static async Task CopyAsync(Stream input, long? expected, string partial, Action<TransferState>? progress,
-        TimeSpan stall, CancellationTokenSource watch, CancellationToken cancel)
+    private async Task CopyAsync(Stream input, long? expected, string partial, Action<TransferState>? progress,
+        CancellationTokenSource watch, CancellationToken cancel)
     {
+        if (expected > MaxBytes) throw new TransferLimitException($"announced {expected} bytes, more than the {MaxBytes} allowed.");
+        var limit = TimeLimitFor(expected);
+        using var overall = new CancellationTokenSource(limit);
+        using var reading = CancellationTokenSource.CreateLinkedTokenSource(watch.Token, overall.Token);
         var total = expected ?? -1;
         long done = 0;
         var buffer = new byte[BufferSize];
@@ -109,9 +134,18 @@ public sealed class CloudStorage : IDisposable
             while (true)
             {
                 // Restarting the timer before each read turns it into a "no bytes for this long" limit.
-                watch.CancelAfter(stall);
-                var read = await input.ReadAsync(buffer, watch.Token).ConfigureAwait(false);
+                watch.CancelAfter(StallTimeout);
+                int read;
+                try
+                {
+                    read = await input.ReadAsync(buffer, reading.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException) when (overall.IsCancellationRequested && !cancel.IsCancellationRequested)
+                {
+                    throw new TransferLimitException($"took longer than the {limit.TotalSeconds:0} s allowed for {expected?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "at most " + MaxBytes} bytes ({done} received).");
+                }
                 if (read == 0) break;
+                if (done + read > MaxBytes) throw new TransferLimitException($"sent more than the {MaxBytes} bytes allowed.");
                 await output.WriteAsync(buffer.AsMemory(0, read), cancel).ConfigureAwait(false);
                 done += read;
                 if (expected is { } max && done > max) throw new CloudStorageException($"Received more than the announced {max} bytes.");
@@ -123,6 +157,9 @@ public sealed class CloudStorage : IDisposable
             throw new CloudStorageException($"Received {done} of the announced {length} bytes.");
         if (done == 0) throw new CloudStorageException("Received an empty file.");
     }
+
+    /// <summary>A transfer past its size cap or time limit; the message completes "'object' ...".</summary>
+    private sealed class TransferLimitException(string message) : Exception(message);
 
     private static bool TryParseBucket(string bucketUrl, out Uri bucket)
     {

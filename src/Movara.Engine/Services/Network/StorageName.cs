@@ -2,13 +2,14 @@ namespace Movara.Engine.Services.Network;
 
 /// <summary>
 /// Object and file names from the catalogue or the bucket must be single plain names: anything
-/// that could climb out of the folder it is joined to is refused.
+/// that could climb out of the folder it is joined to, or hide in it, is refused.
 /// </summary>
 public static class StorageName
 {
     public static bool IsPlain(string? name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name == "." || name == "..") return false;
+        // A leading dot also covers "." and "..", and keeps hidden files (".mp3") out of the song folder.
+        if (string.IsNullOrWhiteSpace(name) || name.StartsWith('.')) return false;
         if (name.Contains('/') || name.Contains('\\') || name.Contains(':')) return false;
         if (Path.IsPathRooted(name)) return false;
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return false;

@@ -102,6 +102,7 @@ public sealed class NoteController : Component, IPlaybackClock
             eventProvider.TimingUpdate -= OnTimingUpdate;
             eventProvider.Onset -= OnOnset;
         }
+        song?.Release();
         Slot.Release(this);
     }
 
