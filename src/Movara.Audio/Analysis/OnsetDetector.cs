@@ -2,7 +2,7 @@ namespace Movara.Audio.Analysis;
 
 /// <summary>
 /// Finds the onsets a listener would tap: spectral flux over log-compressed bands (see
-/// <see cref="SpectralNovelty"/>), peaks picked against a moving threshold and the song's level
+/// <see cref="BandNovelty"/>), peaks picked against a moving threshold and the song's level
 /// (see <see cref="OnsetPicker"/>), each scored with a strength and a rank.
 /// Deterministic: the parallel parts write separate slots and every sum runs in a fixed order.
 /// </summary>
@@ -16,7 +16,7 @@ public static class OnsetDetector
     public static SongAnalysis Analyze(AudioClip clip, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var novelty = SpectralNovelty.Of(clip.samples, clip.channels, clip.frequency, cancel);
+        var novelty = BandNovelty.Of(clip.samples, clip.channels, clip.frequency, cancel);
         var timing = new OnsetTiming(clip.samples, clip.channels, clip.frequency);
         return new SongAnalysis(clip.frameCount, OnsetPicker.Pick(novelty, timing, clip.frequency, cancel));
     }

@@ -20,7 +20,7 @@ internal static class OnsetPicker
     private const double RankRadiusSeconds = 0.5;         // either side: about a beat; a loud beat next door does not rank a soft one down
     private const float StrengthFloorShare = 0.05f;       // of the song's mean novelty: the quietest background that counts
 
-    public static List<Onset> Pick(SpectralNovelty spectrum, OnsetTiming timing, int sampleRate, CancellationToken cancel)
+    public static List<Onset> Pick(BandNovelty spectrum, OnsetTiming timing, int sampleRate, CancellationToken cancel)
     {
         var novelty = spectrum.Novelty;
         var hop = spectrum.Hop;

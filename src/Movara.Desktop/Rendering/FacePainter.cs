@@ -102,8 +102,8 @@ internal static class FacePainter
         body.Shader = SKShader.CreateRadialGradient(new SKPoint(s * 0.38f, s * 0.34f), s * 0.5f,
             [tone, rim, Dark(rim, 0.2f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
         c.DrawCircle(s / 2, s / 2, s * 0.39f, body);
-        using var spec = Blurred(SKColors.White.WithAlpha(200), s * 0.02f);
-        c.DrawOval(new SKRect(s * 0.26f, s * 0.2f, s * 0.5f, s * 0.34f), spec);
+        using var gloss = Blurred(SKColors.White.WithAlpha(200), s * 0.02f);
+        c.DrawOval(new SKRect(s * 0.26f, s * 0.2f, s * 0.5f, s * 0.34f), gloss);
     }
 
     private static void Hexagon(SKCanvas c, float s, SKColor rim, SKColor tone)

@@ -8,7 +8,7 @@ namespace Movara.Audio.Analysis;
 /// low, mid and high bands. The long window resolves a low note's partials, whose beating would
 /// otherwise read as a stream of small onsets.
 /// </summary>
-internal sealed class SpectralNovelty
+internal sealed class BandNovelty
 {
     private const double WindowSeconds = 0.0464;
     private const double LowestBandHz = 30;
@@ -23,7 +23,7 @@ internal sealed class SpectralNovelty
     /// <summary>The analysis step, a third of a frame at 44.1 kHz; the same length in time at every rate.</summary>
     public const double StepSeconds = AudioClip.SamplesPerFrame / 3.0 / AudioClip.ReferenceSampleRate;
 
-    private SpectralNovelty(int hop, float[] novelty, float[] levels, float[] groupRise)
+    private BandNovelty(int hop, float[] novelty, float[] levels, float[] groupRise)
     {
         Hop = hop;
         Novelty = novelty;
@@ -48,7 +48,7 @@ internal sealed class SpectralNovelty
     public static int StepSamples(int sampleRate) => Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
 
     /// <summary>The novelty of interleaved samples, mixed to mono window by window.</summary>
-    public static SpectralNovelty Of(float[] samples, int channels, int sampleRate, CancellationToken cancel)
+    public static BandNovelty Of(float[] samples, int channels, int sampleRate, CancellationToken cancel)
     {
         var hop = StepSamples(sampleRate);
         var size = 1 << (int)Math.Round(Math.Log2(sampleRate * WindowSeconds));
@@ -104,7 +104,7 @@ internal sealed class SpectralNovelty
         Array.Fill(stepLevels, -240f);
         if (grand <= 0)
         {
-            return new SpectralNovelty(hop, novelty, stepLevels, groupRise); // digital silence: nothing starts
+            return new BandNovelty(hop, novelty, stepLevels, groupRise); // digital silence: nothing starts
         }
         double grandPower = 0;
         for (var k = 0; k < steps; k++) grandPower += stepPowers[k];
@@ -144,7 +144,7 @@ internal sealed class SpectralNovelty
             stepLevels[k] = (float)(10 * Math.Log10(Math.Max(1e-24, added / meanPower)));
             for (var g = 0; g < 3; g++) groupRise[k * 3 + g] = groupSizes[g] == 0 ? 0 : groups[g] / groupSizes[g];
         });
-        return new SpectralNovelty(hop, novelty, stepLevels, groupRise);
+        return new BandNovelty(hop, novelty, stepLevels, groupRise);
     }
 
     /// <summary>FFT bin edges of the bands (one more entry than bands) and each band's low/mid/high group.</summary>
