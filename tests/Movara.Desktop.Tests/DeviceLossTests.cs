@@ -5,14 +5,14 @@ namespace Movara.Desktop.Tests;
 
 /// <summary>
 /// The only sink of the sound server is removed while a song plays: the game must notice within
-/// half a second, play the song on silently from the same sample to its end with every note
-/// judged, tell the player, and still quit promptly although the lost device may never close.
+/// half a second, play the song on silently from the same sample, tell the player, take the sink
+/// again when it comes back, judge every note to the song's end and quit promptly.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class DeviceLossTests
 {
     [SoundServerFact]
-    public void The_song_plays_on_silently_when_the_only_sink_goes_away()
+    public void The_song_plays_on_silently_when_the_only_sink_goes_away_and_moves_back_when_it_returns()
     {
         using var server = SoundServer.Start();
         using var display = PrivateDisplay.Start();
@@ -27,6 +27,9 @@ public class DeviceLossTests
         Assert.True(SpinWait.SpinUntil(() => SongSecondsOnDevice(trace) >= 5, TimeSpan.FromSeconds(60)), "the song never played on the device: " + Tail(trace, temp.File("data")));
         var removedAt = Now();
         server.UnloadSink();
+        Thread.Sleep(5000);
+        var returnedAt = Now();
+        server.EnsureSink();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not quit");
         var exitedAt = Now();
 
@@ -44,6 +47,11 @@ public class DeviceLossTests
         var heard = song.Select(r => r.GetProperty("heard").GetDouble()).ToList();
         for (var i = 1; i < heard.Count; i++) Assert.True(heard[i] >= heard[i - 1], $"heard went back at frame {i}: {heard[i - 1]} to {heard[i]}");
         Assert.Contains(song, r => r.GetProperty("output").GetString() == "silent");
+        // Back on the sink: the device takes samples again after it returned.
+        var back = records.First(r => r.GetProperty("kind").GetString() == "back" && r.GetProperty("t").GetDouble() > returnedAt);
+        var afterBack = song.Where(r => r.GetProperty("t").GetDouble() > back.GetProperty("t").GetDouble() + 1 && r.GetProperty("output").GetString() == "device").ToList();
+        Assert.True(afterBack.Count > 60, "the song did not play on the returned sink");
+        Assert.True(afterBack[^1].GetProperty("handed").GetInt64() > afterBack[0].GetProperty("handed").GetInt64(), "the returned sink took no samples");
         Assert.True(heard[^1] > 60 * 44100, $"the song stopped at sample {heard[^1]}");
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -41,7 +41,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioDevice
     private HeardClock? _clock;
     private double _heard;
 
-    private RaylibAudioOutput(AudioDeviceInfo info) => this.info = info;
+    private readonly HashSet<int> _deviceThreads;
+
+    private RaylibAudioOutput(AudioDeviceInfo info, HashSet<int> deviceThreads)
+    {
+        this.info = info;
+        _deviceThreads = deviceThreads;
+    }
 
     public string name => "device";
 
@@ -56,7 +62,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioDevice
     public static RaylibAudioOutput? TryOpen(Action<string> log, string? backend = null)
     {
         if (_active != null) throw new InvalidOperationException("The audio device is already open.");
+        var before = DeviceThreadNudge.Threads();
         var lines = RaylibLines.During(Raylib.InitAudioDevice);
+        var threads = DeviceThreadNudge.Threads();
+        threads.ExceptWith(before);
         foreach (var line in lines) log($"raylib: {line}");
         if (!Raylib.IsAudioDeviceReady()) return null;
         var info = AudioDeviceInfo.Parse(lines);
@@ -65,7 +74,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioDevice
             Raylib.CloseAudioDevice();
             return null;
         }
-        return _active = new RaylibAudioOutput(info);
+        return _active = new RaylibAudioOutput(info, threads);
     }
 
     public float volume
@@ -186,7 +195,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioDevice
         if (ReferenceEquals(_active, this)) _active = null;
         if (_hasStream) Raylib.UnloadAudioStream(_stream);
         _hasStream = false;
+        using var closed = new ManualResetEventSlim();
+        var nudger = new Thread(() =>
+        {
+            // A lost device's thread may sit in a poll that nothing wakes (see DeviceThreadNudge).
+            while (!closed.Wait(TimeSpan.FromMilliseconds(200))) DeviceThreadNudge.Nudge(_deviceThreads);
+        }) { IsBackground = true, Name = "audio close" };
+        nudger.Start();
         Raylib.CloseAudioDevice();
+        closed.Set();
+        nudger.Join();
     }
 
     private static double Seconds(long stamp) => (double)stamp / Stopwatch.Frequency;
