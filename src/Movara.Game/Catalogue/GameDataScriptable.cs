@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Movara.Engine.Services.Network;
 using Movara.Game.Core.Services;
+using Movara.Game.Quests;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
@@ -39,6 +40,12 @@ public sealed class GameDataScriptable : IGameData
     /// <summary>The shop's items, from their own file (<see cref="EquipmentData.Load"/>).</summary>
     [JsonIgnore]
     public EquipmentData equipment { get; set; } = new();
+
+    /// <summary>The quests, from their own file (<see cref="QuestData.Load"/>), in authored order.</summary>
+    [JsonIgnore]
+    public List<QuestInfo> quests { get; set; } = [];
+
+    IReadOnlyList<IQuestProgress> IGameData.quests => quests;
 
     /// <summary>
     /// Reads the catalogue and gives each song the chart text of its chart asset in

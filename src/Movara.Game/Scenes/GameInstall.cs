@@ -7,6 +7,7 @@ using Movara.Game.Flow;
 using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
+using Movara.Game.Quests;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
@@ -52,6 +53,8 @@ public static class GameInstall
             flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
             flow.localSongScores = HandleJson.Of(world);
         }
+        // After the game flow: the song end's own readers see the finished count from before the song.
+        if (QuestManager.instance == null) world.CreateObject("QuestManager").AddComponent<QuestManager>();
         if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (SoundManager.instance == null)
