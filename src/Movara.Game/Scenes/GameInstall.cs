@@ -8,6 +8,7 @@ using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Quests;
+using Movara.Game.Reminders;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
@@ -55,6 +56,12 @@ public static class GameInstall
         }
         // After the game flow: the song end's own readers see the finished count from before the song.
         if (QuestManager.instance == null) world.CreateObject("QuestManager").AddComponent<QuestManager>();
+        if (NotificationManager.instance == null)
+        {
+            var start = world.CreateObject("NotificationManager");
+            start.AddComponent<NotificationManager>();
+            start.AddComponent<InstallAttribution>();
+        }
         if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (SoundManager.instance == null)
