@@ -17,7 +17,8 @@ namespace Movara.Game.Scenes;
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
 /// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song), the own-music importer, the ads, the sounds (through the host's
+/// behind the loading popup, the end of a song), the quest counters, the reminders and install attribution,
+/// the own-music importer, the ads, the sounds (through the host's
 /// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall

@@ -29,7 +29,7 @@ public sealed class QuestUIPnl : PanelCore
         var shell = PopupShell.Build(parent, PanelName, new Vector2(1000, 640), NeonStyle.Lime);
         shell.Title("HOME_QUESTS", 46, 44, new Vector2(400, 60));
         var view = UIFactory.ScrollView(shell.Content, "Quests", out var content, spacing: 10);
-        view.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(RowWidth + 20, 520), new Vector2(0.5f, 0f));
+        view.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(RowWidth + 20, 480), new Vector2(0.5f, 0f));
         var panel = Attach<QuestUIPnl>(shell);
         panel.tfParen = content;
         panel.scrollRect = view;

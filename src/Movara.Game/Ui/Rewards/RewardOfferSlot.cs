@@ -14,6 +14,7 @@ namespace Movara.Game.Ui.Rewards;
 public sealed class RewardOfferSlot
 {
     public static readonly Vector2 Size = new(440, 470);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     private RewardOfferSlot(UIRect body, UIImage icon, UIText title, UIButton get, UIButton lose)
     {
@@ -43,22 +44,22 @@ public sealed class RewardOfferSlot
         var t = card.transform;
         var top = new Vector2(0.5f, 1f);
         var heading = UiKit.Title(t, "Heading", "", 38, NeonStyle.Gold).Localize("REWARD_OFFER_TITLE");
-        heading.rect.Place(top, new Vector2(0, -44), new Vector2(400, 50));
+        heading.rect.Place(top, new Vector2(0, -52), new Vector2(400, 50), Middle);
         var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(280, 280), NeonStyle.Magenta.WithAlpha(0.45f));
         glow.blend = BlendMode.Additive;
-        glow.rect.Place(top, new Vector2(0, -180), glow.rect.sizeDelta);
+        glow.rect.Place(top, new Vector2(0, -172), glow.rect.sizeDelta, Middle);
         var icon = UiKit.Picture(t, "Icon", SpriteIds.Star, new Vector2(170, 170));
-        icon.rect.Place(top, new Vector2(0, -180), icon.rect.sizeDelta);
+        icon.rect.Place(top, new Vector2(0, -172), icon.rect.sizeDelta, Middle);
         var title = UiKit.Title(t, "ItemTitle", "", 28, Color4.White).AsData();
-        title.rect.Place(top, new Vector2(0, -292), new Vector2(400, 40));
+        title.rect.Place(top, new Vector2(0, -276), new Vector2(400, 40), Middle);
 
         var size = new Vector2(300, 70);
         var get = UiKit.KeyedButton(t, "GetIt", "REWARD_TAKE", NeonStyle.Lime, size, 28);
-        get.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 128), size);
+        get.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 124), size, Middle);
         var video = UiKit.Picture(get.transform, "Video", SpriteIds.IconVideo, new Vector2(34, 34));
         video.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), video.rect.sizeDelta, new Vector2(0f, 0.5f));
         var lose = UiKit.KeyedButton(t, "LoseIt", "REWARD_LOSE", NeonStyle.Danger, new Vector2(220, 52), 22);
-        lose.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(220, 52));
+        lose.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(220, 52), Middle);
         return new RewardOfferSlot(card.rect, icon, title, get, lose);
     }
 

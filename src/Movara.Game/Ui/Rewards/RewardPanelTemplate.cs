@@ -21,6 +21,7 @@ public static class RewardPanelTemplate
     public static readonly Vector2 CornerPosition = new(384, 185);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the panels into the reward layer; the results open them through the returned list.</summary>
     public static IReadOnlyList<IEndSongRewardPanel> Build(Transform parent, AlertInGame alert)
@@ -47,7 +48,7 @@ public static class RewardPanelTemplate
         var card = UiKit.Card(parent, name, CardSize, accent);
         card.rect.anchoredPosition = position;
         var title = UiKit.Title(card.transform, "Title", "", 22, accent).Localize(titleKey);
-        title.rect.Place(Top, new Vector2(0, -24), new Vector2(220, 30));
+        title.rect.Place(Top, new Vector2(0, -28), new Vector2(220, 30), Middle);
         return card;
     }
 
@@ -55,7 +56,7 @@ public static class RewardPanelTemplate
     {
         var size = new Vector2(150, 48);
         var take = UiKit.KeyedButton(card, "Take", "REWARD_GET", color, size, 24);
-        take.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 34), size);
+        take.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 36), size, Middle);
         take.gameObject.SetActive(false);
         return take;
     }
@@ -65,22 +66,22 @@ public static class RewardPanelTemplate
         var card = Card(parent, "StoreStarReward", CornerPosition with { X = -CornerPosition.X }, NeonStyle.Gold, "REWARD_STAR_STORE", out var fx);
         var t = card.transform;
         var icon = UiKit.Picture(t, "Icon", SpriteIds.NoteAny, new Vector2(76, 76));
-        icon.rect.Place(Top, new Vector2(-58, -86), icon.rect.sizeDelta);
+        icon.rect.Place(Top, new Vector2(-58, -92), icon.rect.sizeDelta, Middle);
         var stars = new List<GameObject>();
         for (var k = 0; k < 3; k++)
         {
             var star = UiKit.Picture(t, "StarAnim" + (k + 1), SpriteIds.Star, new Vector2(34, 34));
-            star.rect.Place(Top, new Vector2(18 + 34 * k, -72), star.rect.sizeDelta);
+            star.rect.Place(Top, new Vector2(18 + 34 * k, -76), star.rect.sizeDelta, Middle);
             star.gameObject.SetActive(false);
             stars.Add(star.gameObject);
         }
         var percent = UiKit.Title(t, "Percent", "0%", 24, Color4.White).AsData();
-        percent.rect.Place(Top, new Vector2(52, -104), new Vector2(110, 30));
+        percent.rect.Place(Top, new Vector2(52, -110), new Vector2(110, 30), Middle);
         var back = UIFactory.Image(t, "Bar", NeonStyle.PanelBottom, 8);
         back.raycastTarget = false;
         back.borderWidth = 1.5f;
         back.borderColor = NeonStyle.Gold.WithAlpha(0.6f);
-        back.rect.Place(Top, new Vector2(0, -146), new Vector2(204, 16));
+        back.rect.Place(Top, new Vector2(0, -150), new Vector2(204, 16), Middle);
         var fill = UIFactory.Image(back.transform, "Fill", NeonStyle.Gold, 8);
         fill.raycastTarget = false;
         fill.rect.Place(new Vector2(0f, 0.5f), new Vector2(2, 0), new Vector2(200, 12), new Vector2(0f, 0.5f));
@@ -104,20 +105,20 @@ public static class RewardPanelTemplate
         var card = Card(parent, "CheckMarkRewardUI", CornerPosition, NeonStyle.Cyan, "REWARD_CHECK_MARKS", out var fx);
         var t = card.transform;
         var icon = UiKit.Picture(t, "Icon", SpriteIds.Spark, new Vector2(70, 70));
-        icon.rect.Place(Top, new Vector2(0, -80), icon.rect.sizeDelta);
+        icon.rect.Place(Top, new Vector2(0, -88), icon.rect.sizeDelta, Middle);
         var marks = new List<GameObject>();
         for (var k = 0; k < 4; k++)
         {
-            var position = new Vector2((k - 1.5f) * 50, -146);
+            var position = new Vector2((k - 1.5f) * 50, -150);
             var slot = UIFactory.Image(t, "MarkSlot" + (k + 1), NeonStyle.PanelBottom, 999);
             slot.raycastTarget = false;
             slot.borderWidth = 2;
             slot.borderColor = NeonStyle.Cyan.WithAlpha(0.5f);
-            slot.rect.Place(Top, position, new Vector2(40, 40));
+            slot.rect.Place(Top, position, new Vector2(40, 40), Middle);
             var mark = UIFactory.Image(t, "CheckMark" + (k + 1), NeonStyle.Lime, 999);
             mark.raycastTarget = false;
             mark.shadow = new UIShadow(NeonStyle.Lime.WithAlpha(0.7f), 12f, Vector2.Zero);
-            mark.rect.Place(Top, position, new Vector2(36, 36));
+            mark.rect.Place(Top, position, new Vector2(36, 36), Middle);
             var tick = UIFactory.Text(mark.transform, "Tick", "✓", 26, new Color4(0.05f, 0.2f, 0.05f)).AsData();
             tick.bold = true;
             tick.rect.Stretch();
@@ -148,6 +149,8 @@ public static class RewardPanelTemplate
         caption.rect.Place(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(70, 26), new Vector2(0f, 0.5f));
         var back = UIFactory.Image(plate.transform, "Bar", NeonStyle.PanelBottom, 6);
         back.raycastTarget = false;
+        back.borderWidth = 1;
+        back.borderColor = NeonStyle.Magenta.WithAlpha(0.5f);
         back.rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 0), new Vector2(140, 12), new Vector2(0f, 0.5f));
         var fill = UIFactory.Image(back.transform, "Fill", NeonStyle.Magenta, 6);
         fill.raycastTarget = false;
