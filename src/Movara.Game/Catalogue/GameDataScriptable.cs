@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Movara.Engine.Services.Network;
 using Movara.Game.Core.Services;
+using Movara.Game.Daily;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
@@ -39,6 +40,10 @@ public sealed class GameDataScriptable : IGameData
     /// <summary>The shop's items, from their own file (<see cref="EquipmentData.Load"/>).</summary>
     [JsonIgnore]
     public EquipmentData equipment { get; set; } = new();
+
+    /// <summary>The login cards and spin prizes, from their own file (<see cref="DailyData.Load"/>).</summary>
+    [JsonIgnore]
+    public DailyData daily { get; set; } = new();
 
     /// <summary>
     /// Reads the catalogue and gives each song the chart text of its chart asset in

@@ -7,6 +7,7 @@ using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
+using Movara.Game.Ui.Daily;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Settings;
 using Movara.Game.Ui.Shop;
@@ -84,8 +85,10 @@ public static class HomeScene
         var avatars = AvatarSelectPanel.Create(canvas.transform);
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
+        var login = LoginRewardUI.Create(canvas.transform);
+        var spin = SpinUI.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, login, spin, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
