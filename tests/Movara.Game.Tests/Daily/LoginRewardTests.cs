@@ -69,8 +69,9 @@ public sealed class LoginRewardTests : IDisposable
     [InlineData(true, 0)]
     public void The_double_of_a_100_gold_card_pays_200_only_for_a_watched_video(bool skipped, int gold)
     {
-        _w.LoadVideo();
         _w.Panels.PushPopupPanel(LoginRewardUI.PanelName);
+        Assert.False(_w.Login.btnX2.interactable);
+        _w.LoadVideo();
         Assert.True(_w.Login.btnX2.interactable);
 
         _w.Login.btnX2.Click();

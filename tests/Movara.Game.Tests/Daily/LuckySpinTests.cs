@@ -1,4 +1,5 @@
 using Movara.Engine.Randomness;
+using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Daily;
 using Movara.Game.Shop;
@@ -44,7 +45,7 @@ public sealed class LuckySpinTests
         Assert.InRange(shown.Count, 2, 4);
         Assert.Contains(shown, t => t.transform.localPosition != w.Spin.startPos);
         w.Spin.btnClose.Click();
-        Assert.False(w.Spin.CanClose);
+        Escape(w);
         Assert.True(w.Spin.IsShown);
         w.Spin.OnClickSpinByGold();
         Assert.Equal(0, w.Gold);
@@ -59,8 +60,15 @@ public sealed class LuckySpinTests
         Assert.Equal("200", prize.txtGold.text);
         Assert.Equal([SoundIds.LuckySpin, SoundIds.CoinDrop], w.Sound.Played);
         Assert.Equal(["ROLL_SPIN"], w.Analytics.Events);
-        w.Spin.btnClose.Click();
+        Escape(w);
         Assert.False(w.Spin.IsShown);
+    }
+
+    // The back key as the game flow passes it on.
+    private static void Escape(DailyWorld w)
+    {
+        GameEventManager.OnClickBackButtonEvent.Invoke();
+        w.Frame();
     }
 
     [Fact]

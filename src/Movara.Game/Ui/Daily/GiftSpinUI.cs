@@ -30,13 +30,13 @@ public sealed class GiftSpinUI : Component
         face.raycastTarget = false;
         face.rect.sizeDelta = Size;
         var t = face.transform;
-        var icon = UiKit.Picture(t, "Icon", SpriteIds.Coin, new Vector2(88, 88));
-        icon.rect.anchoredPosition = new Vector2(0, 22);
+        var icon = UiKit.Picture(t, "Icon", SpriteIds.Coin, new Vector2(80, 80));
+        icon.rect.anchoredPosition = new Vector2(0, 10);
         var title = UIFactory.Text(t, "Name", "", 22, NeonStyle.TextSoft).AsData();
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(150, 30));
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(150, 28));
         var amount = UIFactory.Text(t, "Amount", "", 30, NeonStyle.Gold).AsData();
         amount.bold = true;
-        amount.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(150, 38));
+        amount.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(150, 36));
         var tile = face.gameObject.AddComponent<GiftSpinUI>();
         tile.imgIcon = icon;
         tile.txtName = title;

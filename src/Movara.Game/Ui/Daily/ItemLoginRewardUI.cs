@@ -17,7 +17,7 @@ namespace Movara.Game.Ui.Daily;
 /// </summary>
 public sealed class ItemLoginRewardUI : Component
 {
-    public static readonly Vector2 Size = new(200, 176);
+    public static readonly Vector2 Size = new(200, 164);
 
     public UIText txtTitle { get; private set; } = null!;
     public UIImage imgIcon { get; private set; } = null!;
@@ -47,13 +47,13 @@ public sealed class ItemLoginRewardUI : Component
         var t = face.transform;
         var center = new Vector2(0.5f, 0.5f);
         var title = UiKit.Title(t, "Title", "", 26, NeonStyle.Cyan);
-        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 34));
-        var icon = UiKit.Picture(t, "Icon", SpriteIds.Coin, new Vector2(72, 72));
+        title.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(180, 34));
+        var icon = UiKit.Picture(t, "Icon", SpriteIds.Coin, new Vector2(64, 64));
         icon.raycastTarget = false;
         icon.rect.anchoredPosition = new Vector2(0, 2);
         var number = UIFactory.Text(t, "Number", "", 28, NeonStyle.Gold).AsData();
         number.bold = true;
-        number.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(180, 36));
+        number.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(180, 36));
 
         var picked = UIFactory.Image(t, "Picked", new Color4(0.02f, 0.03f, 0.1f, 0.62f), 22);
         picked.raycastTarget = false;

@@ -35,6 +35,7 @@ public sealed class LoginRewardUI : PanelCore
 
     private readonly List<ItemLoginRewardUI> _cards = [];
     private LoginReward? _reward;
+    private bool _available;
 
     public static LoginRewardUI Create(Transform parent)
     {
@@ -42,20 +43,16 @@ public sealed class LoginRewardUI : PanelCore
         var t = shell.Content;
         shell.Title("LOGIN_TITLE", 50, 56, new Vector2(700, 64));
         var body = UiKit.Body(t, "Hint", "", 22).Localize("LOGIN_HINT");
-        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -104), new Vector2(860, 30));
+        body.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -106), new Vector2(860, 30));
         var row1 = UIFactory.Rect(t, "Row1");
-        row1.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 92), Vector2.Zero);
+        row1.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 66), Vector2.Zero);
         var row2 = UIFactory.Rect(t, "Row2");
-        row2.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -96), Vector2.Zero);
+        row2.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -110), Vector2.Zero);
 
         var size = new Vector2(250, 74);
-        var collect = UiKit.FooterButton(t, "Collect", "", NeonStyle.Gold, size, new Vector2(-150, 62));
+        var collect = UiKit.FooterButton(t, "Collect", "", NeonStyle.Gold, size, new Vector2(-150, 56));
         UiKit.LabelOf(collect).Localize("LOGIN_COLLECT");
-        var x2 = UiKit.FooterButton(t, "Double", "", NeonStyle.Magenta, size, new Vector2(150, 62));
-        UiKit.LabelOf(x2).Localize("LOGIN_DOUBLE");
-        UiKit.LabelOf(x2).rect.Stretch(56, 8, 0, 0);
-        var video = UiKit.Picture(x2.transform, "VideoIcon", SpriteIds.IconVideo, new Vector2(40, 40));
-        video.rect.Place(new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
+        var x2 = IconFooterButton.Build(t, "Double", "LOGIN_DOUBLE", NeonStyle.Magenta, size, new Vector2(150, 56), SpriteIds.IconVideo);
         var close = shell.CloseButton();
 
         var panel = Attach<LoginRewardUI>(shell);
@@ -75,9 +72,14 @@ public sealed class LoginRewardUI : PanelCore
         base.OnEnable();
         _reward = Rules();
         btnX2.interactable = _reward?.IsAvailableBonus == true && AdsManager.GetInstance()?.CheckNLoadVideoReward() == true;
+        _available = _reward?.IsAvailableBonus == true;
         BuildCards();
         Listen(GameEventManager.ClickItemDailyRewardEvent, OnClickItem);
     }
+
+    // A video that finishes loading while the calendar is open makes the double usable.
+    protected override void Update() =>
+        btnX2.interactable = _available && AdsManager.GetInstance()?.CheckVideoReward() == true;
 
     protected override void OnDisable()
     {
@@ -106,6 +108,7 @@ public sealed class LoginRewardUI : PanelCore
     {
         if (_reward == null || selectedItem == null) return;
         var grant = _reward.Grant(selectedItem, rate);
+        _available = false;
         var alert = AlertUIPanel.instance;
         if (grant.NewItems.Count == 2)
             alert?.ShowAlertUnlock(grant.NewItems[0].title + " & " + grant.NewItems[1].title, null, grant.NewItems[0].icon, grant.NewItems[1].icon, false, "white");

@@ -63,30 +63,21 @@ public sealed class SpinUI : PanelCore
         window.borderWidth = 2;
         window.borderColor = NeonStyle.Cyan.WithAlpha(0.5f);
         window.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(820, 236));
-        var slot = UIFactory.Image(window.transform, "Finish", NeonStyle.Gold.WithAlpha(0.12f), 28);
+        var slot = UIFactory.Image(window.transform, "Finish", NeonStyle.Gold.WithAlpha(0.05f), 28);
         slot.borderWidth = 4;
         slot.borderColor = NeonStyle.Gold;
-        slot.shadow = new UIShadow(NeonStyle.Gold.WithAlpha(0.7f), 24, Vector2.Zero);
         slot.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, GiftSpinUI.Size + new Vector2(20, 20));
         var tilesParent = UIFactory.Rect(window.transform, "Tiles");
         tilesParent.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var headline = GiftSpinUI.Create(window.transform, "ShowGift");
         var won = UiKit.Title(t, "Won", "", 40, NeonStyle.Gold).AsData();
-        won.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -122), new Vector2(600, 50));
+        won.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(600, 50));
 
         var size = new Vector2(280, 80);
-        var gold = UiKit.FooterButton(t, "SpinGold", "", NeonStyle.Gold, size, new Vector2(-160, 66));
-        UiKit.LabelOf(gold).Localize("SPIN_GOLD", GameExtend.ToMoney(LuckySpin.SpinPrice));
-        UiKit.LabelOf(gold).rect.Stretch(56, 8, 0, 0);
-        var coin = UiKit.Picture(gold.transform, "Coin", SpriteIds.Coin, new Vector2(44, 44));
-        coin.rect.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
-        var video = UiKit.FooterButton(t, "SpinVideo", "", NeonStyle.Cyan, size, new Vector2(160, 66));
-        UiKit.LabelOf(video).Localize("SPIN_VIDEO");
-        UiKit.LabelOf(video).rect.Stretch(56, 8, 0, 0);
-        var play = UiKit.Picture(video.transform, "VideoIcon", SpriteIds.IconVideo, new Vector2(44, 44));
-        play.rect.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
+        var gold = IconFooterButton.Build(t, "SpinGold", "SPIN_GOLD", NeonStyle.Gold, size, new Vector2(-160, 92), SpriteIds.Coin, GameExtend.ToMoney(LuckySpin.SpinPrice));
+        var video = IconFooterButton.Build(t, "SpinVideo", "SPIN_VIDEO", NeonStyle.Cyan, size, new Vector2(160, 92), SpriteIds.IconVideo);
         var left = UiKit.Body(t, "VideoLeft", "", 20);
-        left.rect.Place(new Vector2(0.5f, 0f), new Vector2(160, 14), new Vector2(280, 26));
+        left.rect.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(280, 26));
         var close = shell.CloseButton();
 
         var panel = Attach<SpinUI>(shell, startHidden: false);
@@ -175,13 +166,13 @@ public sealed class SpinUI : PanelCore
         Play(SoundIds.LuckySpin);
         showGift.gameObject.SetActive(false);
         txtGold.gameObject.SetActive(false);
-        isSpinning = true;
+        SetSpinning(true);
         DestroyTiles();
         var gift = _spin!.Draw();
         if (gift == null || roundSpin < 2)
         {
             // Nothing to run: a spin without prizes or tiles ends where it began.
-            isSpinning = false;
+            SetSpinning(false);
             return;
         }
         var n = roundSpin / 2;
@@ -217,7 +208,7 @@ public sealed class SpinUI : PanelCore
     {
         Play(SoundIds.CoinDrop);
         _spin?.Pay(prize);
-        isSpinning = false;
+        SetSpinning(false);
         ShowVideoButton();
         txtGold.text = WonText(prize);
         txtGold.gameObject.SetActive(txtGold.text.Length > 0);
@@ -248,6 +239,15 @@ public sealed class SpinUI : PanelCore
         if (prize.Gold != 0) parts.Add(TextKeys.Format("SPIN_WON_GOLD", GameExtend.ToMoney(prize.Gold)));
         if (prize.Lives != 0) parts.Add(TextKeys.Format("SPIN_WON_LIVES", GameExtend.ToMoney(prize.Lives)));
         return string.Join("   ", parts);
+    }
+
+    // The buttons look pressed-out while the tiles run.
+    private void SetSpinning(bool spinning)
+    {
+        isSpinning = spinning;
+        btnGold.interactable = !spinning;
+        btnReward.interactable = !spinning;
+        btnClose.interactable = !spinning;
     }
 
     private void ShowVideoButton()
