@@ -100,7 +100,9 @@ shot 01-login-calendar             # a new player's first home opens the calenda
 key Escape
 sleep 0.8
 shot 01-home
-click 954 56                       # the header's SPIN
+spin_x=954
+[[ ${2:-} == ara ]] && spin_x=326  # mirrored like the gear
+click "$spin_x" 56                 # the header's SPIN
 sleep 0.8
 shot 01-spin
 key Escape
