@@ -157,7 +157,9 @@ public sealed class LoginRewardUI : PanelCore
             var count = inFirst ? Math.Min(FirstRowCards, list.Count) : list.Count - FirstRowCards;
             var index = inFirst ? i : i - FirstRowCards;
             var card = ItemLoginRewardUI.Create(row);
-            card.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2((index - (count - 1) * 0.5f) * CardStep, 0);
+            // Day 1 stands first in the reading direction.
+            var x = (index - (count - 1) * 0.5f) * CardStep;
+            card.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(Localization.RightToLeft ? -x : x, 0);
             var info = list[i];
             var selected = ReferenceEquals(info, selectedItem);
             card.Init(info, _reward.IconOf(info), selected, selected);
