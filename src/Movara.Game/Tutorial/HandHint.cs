@@ -14,10 +14,10 @@ public sealed class HandHint : Component
 {
     /// <summary>Seconds of one sweep and the pause after it.</summary>
     public const float SweepSeconds = 0.7f;
-    public const float RestSeconds = 0.35f;
+    public const float RestSeconds = 0.2f;
     /// <summary>How far before and past the note's centre the sweep runs, in world units.</summary>
     public const float Reach = 0.85f;
-    public const float HandSize = 0.75f;
+    public const float HandSize = 0.9f;
     private const int TrailDots = 6;
     private const float TrailStep = 0.05f;
     // The fingertip sits this far above the middle of the hand's picture.
@@ -30,8 +30,9 @@ public sealed class HandHint : Component
     private SpriteRenderer _cross = null!;
     private float _time;
 
-    public Transform? target { get; private set; }
+    public NodeTutorial? target { get; private set; }
     public TypeDirection type { get; private set; }
+
     /// <summary>The sweep's direction in the note's plane (x right, y up).</summary>
     public Vector2 direction { get; private set; }
     public bool isPlaying => gameObject.activeSelf && target != null;
@@ -60,10 +61,10 @@ public sealed class HandHint : Component
         return hint;
     }
 
-    /// <summary>Starts showing the cut of a note of <paramref name="type"/> that flies at <paramref name="note"/>.</summary>
-    public void Play(TypeDirection type, Transform note)
+    /// <summary>Starts showing the cut of <paramref name="note"/>, following it.</summary>
+    public void Play(NodeTutorial note)
     {
-        this.type = type;
+        type = note.type;
         target = note;
         direction = DirectionOf(type);
         _time = 0;
@@ -95,7 +96,8 @@ public sealed class HandHint : Component
 
     protected override void LateUpdate()
     {
-        if (target == null || target.gameObject.IsDestroyed)
+        // Once the note's moment has passed there is nothing left to show.
+        if (target == null || target.gameObject.IsDestroyed || target.isEnding)
         {
             Hide();
             return;
@@ -106,7 +108,7 @@ public sealed class HandHint : Component
 
     private void Place()
     {
-        var centre = target!.position + new Vector3(0, 0, Front);
+        var centre = target!.transform.position + new Vector3(0, 0, Front);
         transform.position = centre;
         if (type == TypeDirection.Bomb)
         {

@@ -51,6 +51,9 @@ public sealed class NodeTutorial : Component, ISliceTarget
     public Action<int>? destroyNode { get; private set; }
     public Action<int>? slideNode { get; private set; }
 
+    /// <summary>Its moment has passed: it flies by and fades.</summary>
+    public bool isEnding => _ending;
+
     /// <summary>Game seconds since it was created.</summary>
     public float age => _age;
 

@@ -88,7 +88,7 @@ public sealed class TutorialManager : Component
         currentNode = node;
         created++;
         handHint.Hide();
-        handHint.Play(node.type, go.transform);
+        handHint.Play(node);
         GameManager.instance?.soundPlayer?.Play(SoundIds.TutSound);
     }
 
@@ -146,6 +146,8 @@ public sealed class TutorialManager : Component
     private void Finish()
     {
         isFinished = true;
+        // Done: there is nothing left to skip.
+        converseUi.btnSkip.gameObject.SetActive(false);
         converseUi.ShowText(FinishedKey, _ =>
         {
             TutorialExit.SwitchOff(World);

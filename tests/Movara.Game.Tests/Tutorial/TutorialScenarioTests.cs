@@ -49,6 +49,7 @@ public sealed class TutorialScenarioTests : IDisposable
         Assert.True(GameManager.instance!.AvailableTutorial);
 
         Assert.Equal(TutorialManager.FinishedKey, manager.converseUi.contentKey);
+        Assert.False(manager.converseUi.btnSkip.gameObject.activeInHierarchy);
         manager.converseUi.btnOnlyOK.Click();
         Assert.False(GameManager.instance!.AvailableTutorial);
         Assert.Equal(TutorialManager.LetsGoKey, manager.converseUi.contentKey);
@@ -117,6 +118,8 @@ public sealed class TutorialScenarioTests : IDisposable
         manager.converseUi.btnOnlyOK.Click();
         var node = manager.currentNode!;
         Assert.Equal(TypeDirection.Right, node.type);
+        Assert.Same(node, manager.handHint.target);
+        Assert.Equal(new Vector2(1, 0), manager.handHint.direction);
         var rightward = new FingerSweep(0, new Vector2(100, 300), new Vector2(140, 300), 0.5f, false);
         var leftward = rightward with { from = rightward.to, to = rightward.from };
 
@@ -131,6 +134,9 @@ public sealed class TutorialScenarioTests : IDisposable
         Assert.True(node.isSlide);
         Assert.Equal([0], _sliced);
         Assert.Equal(1, manager.idNode);
+        // The hand moves on to the next note and its direction.
+        Assert.Same(manager.currentNode, manager.handHint.target);
+        Assert.Equal(new Vector2(-1, 0), manager.handHint.direction);
     }
 
     [Fact]
