@@ -96,6 +96,12 @@ first_row_action=(770 163)
 
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
+shot 00-tutorial-offer               # a new player is offered the tutorial first
+click "${ok_button[@]}"
+sleep 3.5
+shot 00-tutorial-welcome
+click 905 160                        # Skip tutorial: home, and no offer again
+sleep 3.5
 shot 01-home
 gear_x=1226
 [[ ${2:-} == ara ]] && gear_x=54   # the header reads from the right in Arabic

@@ -5,6 +5,7 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Play.Slicing;
+using Movara.Game.Sound;
 using Movara.Game.Tutorial;
 using Movara.Game.Ui.Tutorial;
 
@@ -45,6 +46,7 @@ public sealed class TutorialScenarioTests : IDisposable
         Assert.Equal(Enumerable.Range(0, TutorialSequence.Notes.Count), _game.Created.Select(c => c.Id));
         Assert.Equal(Enumerable.Range(0, TutorialSequence.Notes.Count - 1), _sliced);
         Assert.Equal(TutorialSequence.Notes.Count - 1, player.swipes);
+        Assert.Equal(TutorialSequence.Notes.Count, _game.Samples.Played.Count(p => p.Id == SoundIds.TutSound));
         Assert.False(manager.imgMiss.activeSelf);
         Assert.True(GameManager.instance!.AvailableTutorial);
 

@@ -8,7 +8,9 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
 using Movara.Game.Scenes;
+using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
+using Movara.Game.Tests.Scenes;
 using Movara.Game.Tutorial;
 using Movara.Game.Ui.Panels;
 
@@ -31,6 +33,8 @@ internal sealed class TutorialWorld : IDisposable
     public ManualClock Clock { get; private set; } = null!;
     public World World { get; private set; } = null!;
     public List<string> Errors { get; } = [];
+    /// <summary>The sounds the game played through the host's sample player.</summary>
+    public RecordingSamplePlayer Samples { get; private set; } = null!;
     /// <summary>Every practice note created, in order: its index, type, name and game time of creation.</summary>
     public List<(int Id, TypeDirection Type, string Name, double Time)> Created { get; } = [];
 
@@ -53,6 +57,8 @@ internal sealed class TutorialWorld : IDisposable
         GameStatics.ResetAll();
         Clock = new ManualClock();
         World = new World(Clock, 5);
+        Samples = new RecordingSamplePlayer();
+        World.Services.Set<ISamplePlayer>(Samples);
         Directory.CreateDirectory(DataDirectory);
         _store = SqliteKeyValueStore.Open(Path.Combine(DataDirectory, "store.db"));
         var folders = new DataFolders(DataDirectory, Path.Combine(_temp.Path, "config"));
