@@ -28,9 +28,11 @@ public sealed class LayerRulesTests
     public static readonly string[][] GameLayers =
     [
         ["Core"],
-        ["Art", "Sound", "Lives", "Score", "Locale"],
+        ["Art", "Sound", "Lives", "Score", "Locale", "Reminders"],
         ["Chart", "Shop"],
+        ["Quests"],
         ["Catalogue"],
+        ["Rewards"],
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
@@ -40,6 +42,7 @@ public sealed class LayerRulesTests
         ["Ui.InGame + Ui.Results", "Ui.Tutorial"],
         ["Import", "Tutorial"],
         ["Home"],
+        ["Ui.Quests", "Ui.Rewards"],
         ["Scenes"],
         ["Boot"],
     ];
