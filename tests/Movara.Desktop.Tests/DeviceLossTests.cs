@@ -24,7 +24,7 @@ public class DeviceLossTests
 
         using var game = GameProcess.Start(display.name, env, "--play", "17", "--autoplay", "--quit-after-song", "--data-dir", temp.File("data"), "--audio-trace", trace, "--report", report);
         // Five seconds into the song on the device, the sink goes.
-        Assert.True(SpinWait.SpinUntil(() => SongSecondsOnDevice(trace) >= 5, TimeSpan.FromSeconds(60)), "the song never played on the device: " + Tail(trace, temp.File("data")));
+        Assert.True(SpinWait.SpinUntil(() => SongSecondsOnDevice(trace) >= 5, TimeSpan.FromSeconds(60)), "the song never played on the device: " + Tail(temp.File("data")));
         var removedAt = Now();
         server.UnloadSink();
         Thread.Sleep(5000);
@@ -74,7 +74,7 @@ public class DeviceLossTests
         return -1;
     }
 
-    private static string Tail(string trace, string data)
+    private static string Tail(string data)
     {
         var log = Path.Combine(data, "logs", "movara.log");
         return string.Join("\n", File.Exists(log) ? File.ReadLines(log).Where(l => l.Contains("Audio", StringComparison.Ordinal)) : []);

@@ -30,8 +30,6 @@ internal sealed class TraceVersusRecording
             if (truth < SinkRecorder.Rate || truth > song.lengthSamples - SinkRecorder.Rate) continue;
             errors.Add((time, (estimate - truth) * 1000.0 / song.frequency));
         }
-        if (Environment.GetEnvironmentVariable("MOVARA_HEARD_DUMP") is { Length: > 0 } dump)
-            File.WriteAllLines(dump, errors.Select(e => $"{e.T:0.000} {e.Ms:0.000}"));
         Assert.True(errors.Count > 100, $"only {errors.Count} traced frames fall inside the song");
         var sorted = errors.Select(e => e.Ms).Order().ToArray();
         var abs = errors.Select(e => Math.Abs(e.Ms)).Order().ToArray();
