@@ -23,17 +23,18 @@ start)
         launcher=(faketime -f "+0 x$speed")
     fi
     HOME="$dir/home" XDG_RUNTIME_DIR="$dir/run" XDG_CONFIG_HOME="$dir/home" PULSE_STATE_PATH="$dir/state" PULSE_RUNTIME_PATH="$dir/run" \
-        setsid "${launcher[@]}" pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no --log-target=file:"$dir/server.log" \
+        setsid "${launcher[@]}" pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=yes --log-target=file:"$dir/server.log" \
         --load="module-native-protocol-unix auth-anonymous=1 socket=$dir/native" \
         --load="module-null-sink sink_name=movara rate=44100 channels=2" \
         </dev/null >/dev/null 2>&1 &
-    echo $! > "$dir/pid"
+    # setsid may fork and faketime stands between: the server's own pid file names the process to stop.
+    echo $! > "$dir/launcher.pid"
     for _ in $(seq 50); do
         if PULSE_SERVER="unix:$dir/native" HOME="$dir/home" pactl info >/dev/null 2>&1; then
             echo "unix:$dir/native"
             exit 0
         fi
-        kill -0 "$(cat "$dir/pid")" 2>/dev/null || break
+        kill -0 "$(cat "$dir/launcher.pid")" 2>/dev/null || [[ -f $dir/run/pid ]] || break
         sleep 0.1
     done
     echo "the sound server did not start (see $dir/server.log)" >&2
@@ -41,15 +42,19 @@ start)
     exit 1
     ;;
 stop)
-    [[ -f $dir/pid ]] || exit 0
-    pid=$(cat "$dir/pid")
-    kill "$pid" 2>/dev/null || true
+    pids=()
+    [[ -f $dir/run/pid ]] && pids+=("$(cat "$dir/run/pid")")
+    [[ -f $dir/launcher.pid ]] && pids+=("$(cat "$dir/launcher.pid")")
+    ((${#pids[@]})) || exit 0
+    kill "${pids[@]}" 2>/dev/null || true
     for _ in $(seq 30); do
-        kill -0 "$pid" 2>/dev/null || break
+        alive=0
+        for pid in "${pids[@]}"; do kill -0 "$pid" 2>/dev/null && alive=1; done
+        ((alive)) || break
         sleep 0.1
     done
-    kill -9 "$pid" 2>/dev/null || true
-    rm -f "$dir/pid"
+    kill -9 "${pids[@]}" 2>/dev/null || true
+    rm -f "$dir/run/pid" "$dir/launcher.pid"
     ;;
 *)
     echo "usage: sound-server.sh start DIR [SPEED] | stop DIR" >&2
