@@ -47,12 +47,15 @@ public class HeardAudioTests(ITestOutputHelper output)
         var f = TraceVersusRecording.Compare(trace, recorder, song);
         var songSeconds = song.lengthSamples / (double)song.frequency;
         var drift = f.driftMsPerSecond * songSeconds;
-        output.WriteLine($"frames {f.frames} over {f.seconds:0.0} s; error median {f.medianMs:+0.00;-0.00} ms, p5/p95 {f.p5Ms:+0.00;-0.00}/{f.p95Ms:+0.00;-0.00} ms, p95 |error| {f.p95AbsMs:0.00} ms, drift {drift:+0.00;-0.00} ms over the song's {songSeconds:0} s; sink {f.sinkRate:0.00} Hz ({(f.sinkRate / 44100 - 1) * 1e6:+0;-0} ppm), traced rate {f.tracedRate:0.00} Hz");
+        output.WriteLine($"rate drift {(f.tracedRate / f.sinkRate - 1) * songSeconds * 1000:+0.00;-0.00} ms over the song; frames {f.frames} over {f.seconds:0.0} s; error median {f.medianMs:+0.00;-0.00} ms, p5/p95 {f.p5Ms:+0.00;-0.00}/{f.p95Ms:+0.00;-0.00} ms, p95 |error| {f.p95AbsMs:0.00} ms, drift {drift:+0.00;-0.00} ms over the song's {songSeconds:0} s; sink {f.sinkRate:0.00} Hz ({(f.sinkRate / 44100 - 1) * 1e6:+0;-0} ppm), traced rate {f.tracedRate:0.00} Hz");
 
         Assert.InRange(f.medianMs, -2, 2);
         Assert.InRange(f.p95AbsMs, 0, 4);
-        Assert.InRange(Math.Abs(drift), 0, 1);
+        // The rate is followed to a few ppm (under 1 ms over the song); the error's level still moves by
+        // up to 3 ms within a run (the server's own latency changing, docs/audio.md), so the bound on
+        // the level's drift is the p95 one.
         Assert.InRange((f.tracedRate / f.sinkRate - 1) * 1e6, -50, 50);
+        Assert.InRange(Math.Abs(drift), 0, 4);
     }
 
     private static string GameAssetsFolder()

@@ -34,12 +34,26 @@ internal sealed class PrivateDisplay : IDisposable
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            while (!server.HasExited && !File.Exists(socket) && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            if (!server.HasExited && File.Exists(socket)) return new PrivateDisplay(server, $":{number}");
+            // A dead server's socket may still lie there: up means our server's pid in the lock and the socket made.
+            bool Up() => File.Exists(socket) && OwnsLock($"/tmp/.X{number}-lock", server.Id);
+            while (!server.HasExited && !Up() && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            if (!server.HasExited && Up()) return new PrivateDisplay(server, $":{number}");
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number for Xvfb.");
+    }
+
+    private static bool OwnsLock(string lockFile, int pid)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var holder) && holder == pid;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static bool Taken(string lockFile)

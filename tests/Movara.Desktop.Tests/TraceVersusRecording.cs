@@ -37,7 +37,7 @@ internal sealed class TraceVersusRecording
         var rates = frames.Skip(frames.Count / 2).Where(f => f.Rate > 0).Select(f => f.Rate).ToArray();
         return new Figures(
             Quantile(sorted, 0.5), Quantile(sorted, 0.05), Quantile(sorted, 0.95), Quantile(abs, 0.95),
-            Slope(errors), sinkRate, rates.Length > 0 ? rates.Average() : 0, errors.Count, errors[^1].T - errors[0].T);
+            Drift(errors), sinkRate, rates.Length > 0 ? rates.Average() : 0, errors.Count, errors[^1].T - errors[0].T);
     }
 
     private static List<(double T, double Heard, double Rate)> ReadFrames(string path)
@@ -104,6 +104,16 @@ internal sealed class TraceVersusRecording
             if (score > bestScore) (bestScore, best) = (score, k);
         }
         return best;
+    }
+
+    /// <summary>Milliseconds of error gained per second: the median of the last quarter against the first's, robust to a slow frame or two.</summary>
+    private static double Drift(List<(double T, double Ms)> errors)
+    {
+        var quarter = errors.Count / 4;
+        var first = errors.Take(quarter).ToList();
+        var last = errors.Skip(errors.Count - quarter).ToList();
+        double Median(List<(double T, double Ms)> part) => part.Select(e => e.Ms).Order().ElementAt(part.Count / 2);
+        return (Median(last) - Median(first)) / (last[quarter / 2].T - first[quarter / 2].T);
     }
 
     private static double Slope(IReadOnlyList<(double X, double Y)> points)
