@@ -19,7 +19,7 @@ public class HeardAudioTests(ITestOutputHelper output)
     public void The_heard_sample_follows_the_sink_over_a_whole_song() => PlayAndCompare(clockSpeed: null, frames: null);
 
     // A stretch of 25 s; the drift is judged per second and scaled to the whole song.
-    [SoundServerFact]
+    [SoundServerFact(offClock = true)]
     public void The_heard_sample_follows_a_sink_whose_clock_runs_200_ppm_fast() => PlayAndCompare(clockSpeed: 1.0002, frames: 1800);
 
     private void PlayAndCompare(double? clockSpeed, int? frames)

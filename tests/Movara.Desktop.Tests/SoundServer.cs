@@ -103,6 +103,6 @@ internal sealed class SoundServer : IDisposable
         throw new FileNotFoundException("scripts/sound-server.sh not found above the tests.");
     }
 
-    private static bool OnPath(string program) =>
+    public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 }
