@@ -25,7 +25,7 @@ internal sealed class PrivateDisplay : IDisposable
         // another server may still win a race, so try on.
         for (var number = 140 + Environment.ProcessId % 50; number < 400; number++)
         {
-            if (IsTaken(number)) continue;
+            if (IsTaken(number) || !ClearStale(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var server = Process.Start(start)!;
@@ -40,6 +40,21 @@ internal sealed class PrivateDisplay : IDisposable
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number for Xvfb.");
+    }
+
+    /// <summary>A dead server's lock and socket go first: a socket that is already there would pass for the new server's.</summary>
+    private static bool ClearStale(int number)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static bool IsTaken(int number)
