@@ -36,10 +36,13 @@ public sealed class LayerRulesTests
         ["Ui.Panels"],
         ["Ui.Shop", "Ui.Settings"],
         ["Flow"],
+        ["Records"],
+        ["Opponents"],
         ["Play"],
         ["Ui.InGame + Ui.Results"],
         ["Import"],
         ["Home"],
+        ["Ui.Opponents"],
         ["Scenes"],
         ["Boot"],
     ];

@@ -7,6 +7,7 @@ using Movara.Game.Flow;
 using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
+using Movara.Game.Records;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
@@ -14,8 +15,8 @@ namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
-/// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song), the own-music importer, the ads, the sounds (through the host's
+/// missing: the catalogue and song cache, the lives, the game state, the performance records, the game flow (scene changes
+/// behind the loading popup, the end of a song, written to those records), the own-music importer, the ads, the sounds (through the host's
 /// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall
@@ -46,12 +47,14 @@ public static class GameInstall
             var place = world.CreateObject("ThemePlace", game.transform);
             game.themePlace = place.transform;
         }
+        if (PlayerExperienceData.instance == null) world.CreateObject("PlayerExperienceData").AddComponent<PlayerExperienceData>();
         if (GameFlow.instance == null)
         {
             var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
             flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
             flow.localSongScores = HandleJson.Of(world);
         }
+        GameFlow.instance!.records ??= PlayerExperienceData.instance;
         if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (SoundManager.instance == null)

@@ -8,6 +8,7 @@ using Movara.Game.Art;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Opponents;
 using Movara.Game.Ui.Settings;
 using Movara.Game.Ui.Shop;
 using Movara.Engine.Services.Network;
@@ -84,8 +85,9 @@ public static class HomeScene
         var avatars = AvatarSelectPanel.Create(canvas.transform);
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
+        var pvp = PvpUIPnl.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, pvp, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
