@@ -4,6 +4,7 @@ using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Opponents;
 using Movara.Game.Shop;
 using Movara.Game.Ui.Panels;
 
@@ -40,6 +41,8 @@ public sealed class MusicMapUIPanel : Component
         ShowRewardLife();
         ShowRewardItem();
         if (HomeArrival.Take(World) is { } panel) Services.Popups.PushPopupPanel(panel);
+        // Between league matches the home screen comes back to the board.
+        if (ChampionLData2.Of(World).state == CLState.Open) Services.Popups.PushPopupPanel(MusicListUI.ChampionsLeaguePanel);
         if (!(GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) return;
         // The first-start grants come with the first visit even in a build without the tutorial.
         DataManager.instance?.FirstLogin();

@@ -53,6 +53,7 @@ public static class GameInstall
             var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
             flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
             flow.localSongScores = HandleJson.Of(world);
+            flow.leaderboard = new LocalLeaderboard(Core.Prefs.GamePrefs.Of(world));
         }
         GameFlow.instance!.records ??= PlayerExperienceData.instance;
         if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();

@@ -86,8 +86,11 @@ public static class HomeScene
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
         var pvp = PvpUIPnl.Create(canvas.transform);
+        var league = ChampionsLeagueUIPnl2.Create(canvas.transform);
+        var medals = MedalUIPanel.Create(canvas.transform);
+        var leaderboard = LeaderBoardUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, pvp, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, pvp, league, medals, leaderboard, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
