@@ -35,25 +35,11 @@ public sealed class ChampionShowEnemy : Component
         var versus = UiKit.Title(t, "Versus", "", 56, NeonStyle.Magenta).Localize("OPP_VS");
         versus.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(140, 70));
         var ui = layer.gameObject.AddComponent<ChampionShowEnemy>();
-        (ui.imgPlayer, ui.txtPlayer) = Side(t, -220, NeonStyle.Cyan);
-        (ui.imgOpponent, ui.txtOpponent) = Side(t, 220, NeonStyle.Magenta);
+        (ui.imgPlayer, ui.txtPlayer) = VersusSide.Build(t, "Player", new Vector2(-220, -10), 120, NeonStyle.Cyan, 28);
+        (ui.imgOpponent, ui.txtOpponent) = VersusSide.Build(t, "Opponent", new Vector2(220, -10), 120, NeonStyle.Magenta, 28);
         ui.txtRound = round;
         layer.gameObject.SetActive(false);
         return ui;
-    }
-
-    private static (UIImage, UIText) Side(Transform parent, float x, Color4 accent)
-    {
-        var ring = UIFactory.Image(parent, "Ring", accent.WithAlpha(0.22f), 60);
-        ring.borderWidth = 3;
-        ring.borderColor = accent;
-        ring.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -10), new Vector2(120, 120));
-        var icon = UiKit.Picture(ring.transform, "Icon", "", new Vector2(104, 104));
-        var name = UIFactory.Text(parent, "Name", "", 28, Color4.White).AsData();
-        name.bold = true;
-        name.wrap = false;
-        name.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -100), new Vector2(280, 40));
-        return (icon, name);
     }
 
     public void Init(Action action, ChampionInfo2 player, ChampionInfo2 opponent, string round)
@@ -70,8 +56,7 @@ public sealed class ChampionShowEnemy : Component
 
     private static void Show(UIImage icon, UIText name, ChampionInfo2 entrant)
     {
-        icon.sprite = entrant.sprIcon;
-        icon.color = entrant.sprIcon == null ? Color4.Clear : Color4.White;
+        VersusSide.ShowIcon(icon, entrant.sprIcon);
         name.text = entrant.CharName;
     }
 

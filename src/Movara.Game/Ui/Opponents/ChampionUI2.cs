@@ -62,8 +62,7 @@ public sealed class ChampionUI2 : Component
     {
         info = entrant;
         isShown = false;
-        imgIcon.sprite = none;
-        imgIcon.color = NeonStyle.TextSoft.WithAlpha(0.5f);
+        VersusSide.ShowIcon(imgIcon, none, NeonStyle.TextSoft.WithAlpha(0.5f));
         txtName.text = "…";
         goLose.SetActive(entrant.IsLose);
         StartCoroutine(Appear(delayAppearMs / 1000f));
@@ -73,8 +72,7 @@ public sealed class ChampionUI2 : Component
     {
         yield return new WaitForSeconds(seconds);
         if (info == null) yield break;
-        imgIcon.sprite = info.sprIcon;
-        imgIcon.color = info.sprIcon == null ? Color4.Clear : Color4.White;
+        VersusSide.ShowIcon(imgIcon, info.sprIcon);
         txtName.text = info.CharName;
         UiKit.PopIn(transform);
         myLine.Clear();

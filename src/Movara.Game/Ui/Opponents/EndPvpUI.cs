@@ -12,6 +12,7 @@ using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Flow;
+using Movara.Game.Home;
 using Movara.Game.Locale;
 using Movara.Game.Opponents;
 using Movara.Game.Sound;
@@ -78,6 +79,7 @@ public sealed class EndPvpUI : Component, IMatchResultPanel
             ui.btnHome = UiKit.FooterButton(t, "Home", "", NeonStyle.Magenta, new Vector2(240, 72), new Vector2(0, 0));
             UiKit.LabelOf(ui.btnHome).Localize("OPP_HOME");
             ui.btnHome.onClick += ui.OnClickHome;
+            layer.gameObject.AddComponent(new BackKeyCloses(ui.OnClickHome));
         }
         layer.gameObject.SetActive(false);
         return ui;
@@ -167,6 +169,7 @@ public sealed class EndPvpUI : Component, IMatchResultPanel
 
     public void OnClickHome()
     {
+        if (btnHome is { interactable: false }) return;
         if (btnHome != null) btnHome.interactable = false;
         var hud = GameUI.instance;
         if (hud != null) hud.OnClickHome();

@@ -43,8 +43,8 @@ public sealed class FindOpponentUI : Component
         area.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(820, 330));
         var t = area.transform;
         var ui = area.gameObject.AddComponent<FindOpponentUI>();
-        (ui.iconPlayer, ui.txtPName) = Side(t, "Player", -270, NeonStyle.Cyan);
-        (ui.iconOpponent, ui.txtOName) = Side(t, "Opponent", 270, NeonStyle.Magenta);
+        (ui.iconPlayer, ui.txtPName) = VersusSide.Build(t, "Player", new Vector2(-270, 50), 160, NeonStyle.Cyan, 32);
+        (ui.iconOpponent, ui.txtOName) = VersusSide.Build(t, "Opponent", new Vector2(270, 50), 160, NeonStyle.Magenta, 32);
         var versus = UiKit.Title(t, "Versus", "", 64, NeonStyle.Gold).Localize("OPP_VS");
         versus.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(160, 80));
         ui.txtTimer = UiKit.Title(t, "Timer", "0", 52, Color4.White).AsData();
@@ -54,30 +54,15 @@ public sealed class FindOpponentUI : Component
         return ui;
     }
 
-    private static (UIImage icon, UIText name) Side(Transform parent, string name, float x, Color4 accent)
-    {
-        var ring = UIFactory.Image(parent, name + "Ring", accent.WithAlpha(0.22f), 80);
-        ring.borderWidth = 3;
-        ring.borderColor = accent;
-        ring.shadow = new UIShadow(accent.WithAlpha(0.5f), 24f, Vector2.Zero);
-        ring.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 50), new Vector2(160, 160));
-        var icon = UiKit.Picture(ring.transform, "Icon", "", new Vector2(140, 140));
-        var label = UIFactory.Text(parent, name + "Name", "", 32, Color4.White).AsData();
-        label.bold = true;
-        label.wrap = false;
-        label.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -66), new Vector2(300, 44));
-        return (icon, label);
-    }
-
     /// <summary>Runs a new search with a new rival name, then <paramref name="then"/>.</summary>
     public void Init(Action then)
     {
         action = then;
         NameLibrary.BotName = NameLibrary.RandomName(World.Random);
         txtPName.text = GamePrefs.Of(World).GetString(PrefsKey.PLAYER_NAME, PlayerInfo.DefaultName);
-        SetIcon(iconPlayer, DataManager.instance?.GetAvatar()?.icon);
+        VersusSide.ShowIcon(iconPlayer, DataManager.instance?.GetAvatar()?.icon);
         txtOName.text = HiddenName;
-        SetIcon(iconOpponent, spriteOrigin, NeonStyle.Magenta.WithAlpha(0.6f));
+        VersusSide.ShowIcon(iconOpponent, spriteOrigin, NeonStyle.Magenta.WithAlpha(0.6f));
         txtStatus.Localize("OPP_SEARCHING");
         isRevealed = false;
         gameObject.SetActive(true);
@@ -97,18 +82,12 @@ public sealed class FindOpponentUI : Component
             txtTimer.text = shown.ToString(CultureInfo.InvariantCulture);
             Tween.PunchScale(txtTimer.transform, new Vector3(0.25f, 0.25f, 0), 0.3f);
         }
-        SetIcon(iconOpponent, DataManager.instance?.GetRandomAvatar()?.icon);
+        VersusSide.ShowIcon(iconOpponent, DataManager.instance?.GetRandomAvatar()?.icon);
         txtOName.text = NameLibrary.BotName;
         txtStatus.Localize("OPP_FOUND");
         isRevealed = true;
         UiKit.PopIn(iconOpponent.transform.parent!);
         yield return new WaitForSeconds(RevealHoldSeconds);
         action?.Invoke();
-    }
-
-    private static void SetIcon(UIImage image, string? sprite, Color4? tint = null)
-    {
-        image.sprite = sprite;
-        image.color = sprite == null ? Color4.Clear : tint ?? Color4.White;
     }
 }

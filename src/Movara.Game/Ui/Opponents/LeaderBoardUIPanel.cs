@@ -114,7 +114,7 @@ public sealed class LeaderBoardUIPanel : PanelCore
         else
         {
             var (id, best) = bests[page - 1];
-            txtBoard.text = DataManager.instance?.GetSongInfoByID(id)?.title ?? id.ToString(CultureInfo.InvariantCulture);
+            txtBoard.text = DataManager.instance?.GetSongInfoByID(id)?.ShownTitle ?? id.ToString(CultureInfo.InvariantCulture);
             shown = LeaderboardTable.For(id, name, best);
         }
         for (var i = 0; i < _rows.Count; i++)

@@ -33,24 +33,24 @@ public sealed class PlayerPvPUI : Component
         var top = new Vector2(0.5f, 1f);
 
         var crown = UiKit.Title(t, "Crown", "♛", 76, NeonStyle.Gold).AsData();
-        crown.rect.Place(top, new Vector2(0, 70), new Vector2(120, 90));
+        crown.rect.Place(top, new Vector2(0, 96), new Vector2(120, 90));
         var result = UiKit.Title(t, "Result", "", 44, accent).AsData();
-        result.rect.Place(top, new Vector2(0, -40), new Vector2(300, 54));
+        result.rect.Place(top, new Vector2(0, -26), new Vector2(300, 54));
         var ring = UIFactory.Image(t, "IconRing", accent.WithAlpha(0.25f), 52);
         ring.borderWidth = 3;
         ring.borderColor = accent;
-        ring.rect.Place(top, new Vector2(0, -124), new Vector2(104, 104));
+        ring.rect.Place(top, new Vector2(0, -90), new Vector2(104, 104));
         var icon = UiKit.Picture(ring.transform, "Icon", "", new Vector2(92, 92));
         var player = UIFactory.Text(t, "Name", "", 30, Color4.White).AsData();
         player.bold = true;
         player.wrap = false;
-        player.rect.Place(top, new Vector2(0, -206), new Vector2(310, 40));
+        player.rect.Place(top, new Vector2(0, -204), new Vector2(310, 40));
         var point = UiKit.Body(t, "Point", "", 26).AsData();
-        point.rect.Place(top, new Vector2(0, -250), new Vector2(310, 34));
+        point.rect.Place(top, new Vector2(0, -248), new Vector2(310, 34));
         var combo = UiKit.Body(t, "Combo", "", 26).AsData();
-        combo.rect.Place(top, new Vector2(0, -286), new Vector2(310, 34));
+        combo.rect.Place(top, new Vector2(0, -284), new Vector2(310, 34));
         var gold = UiKit.Title(t, "Gold", "", 34, NeonStyle.Gold).AsData();
-        gold.rect.Place(top, new Vector2(0, -334), new Vector2(310, 44));
+        gold.rect.Place(top, new Vector2(0, -326), new Vector2(310, 44));
 
         var ui = column.gameObject.AddComponent<PlayerPvPUI>();
         ui.txtResult = result;
@@ -74,7 +74,6 @@ public sealed class PlayerPvPUI : Component
         txtGold.text = (info.isWin ? " + " : " - ") + GameExtend.ToMoney(info.gold);
         txtGold.color = info.isWin ? NeonStyle.Gold : NeonStyle.Danger;
         var icon = info.icon ?? fallbackIcon;
-        imgIcon.sprite = icon;
-        imgIcon.color = icon == null ? Color4.Clear : Color4.White;
+        VersusSide.ShowIcon(imgIcon, icon);
     }
 }
