@@ -89,6 +89,22 @@ public sealed class MatchScenarioTests
     }
 
     [Fact]
+    public void A_match_song_that_cannot_be_loaded_gives_back_its_stake_and_its_life()
+    {
+        using var w = new MatchWorld(stars: 20, gold: 300, lives: 3);
+        // Only the Normal band's song is cached for a player of 20 stars; its file is damaged.
+        File.WriteAllBytes(Path.Combine(w.SongCache, "Neon Drive.mp3"), new byte[4096]);
+        w.List.OnClickPvP();
+        var search = Panel<PvpUIPnl>(PvpUIPnl.PanelName).findOpponent;
+        Assert.True(w.RunUntil(() => search.isRevealed, 9));
+        Assert.True(w.RunUntil(() => AlertUIPanel.instance!.IsShown, 30), "the load failure told");
+        w.Seconds(3);
+        Assert.Equal("Home", w.Scene);
+        Assert.Equal(300, w.Gold);
+        Assert.Equal(3, GameManager.instance!.PlayerLive!.Live);
+    }
+
+    [Fact]
     public void A_league_won_three_times_pays_720_once_and_is_announced_once()
     {
         using var w = new MatchWorld(stars: 35, gold: 100, lives: 5);

@@ -41,7 +41,7 @@ public sealed class MatchWorld : IDisposable
         for (var id = 1; stars > 0; id++, stars -= 3)
             Store.SetInt(SongAchievement.keyStar + id, Math.Min(3, stars));
         var data = Path.Combine(_temp.Path, "data");
-        var cache = Path.Combine(data, SongFolder.FolderName);
+        var cache = SongCache = Path.Combine(data, SongFolder.FolderName);
         Directory.CreateDirectory(cache);
         foreach (var file in CachedSongs) File.Copy(Path.Combine(GameAssets.Locate(), "bucket", "Music", file), Path.Combine(cache, file));
         var folders = new DataFolders(data, Path.Combine(_temp.Path, "config"));
@@ -51,6 +51,8 @@ public sealed class MatchWorld : IDisposable
     }
 
     public World World { get; }
+    /// <summary>The song cache folder.</summary>
+    public string SongCache { get; }
     public MemoryKeyValueStore Store { get; } = new();
     public List<string> Errors { get; } = [];
     public string Scene => World.Scenes.activeScene?.name ?? "";

@@ -47,19 +47,29 @@ public static class MatchStart
         return false;
     }
 
-    /// <summary>Raises the play press, then a second later starts the song in <paramref name="mode"/> (a life is taken there).</summary>
-    public static void Begin(Component owner, SongItemInfo song, ModePlay mode, Action? afterStart = null)
+    /// <summary>
+    /// Raises the play press, then a second later starts the song in <paramref name="mode"/> (a life
+    /// is taken there); <paramref name="onFailed"/> runs when the song's audio then cannot be loaded.
+    /// </summary>
+    public static void Begin(Component owner, SongItemInfo song, ModePlay mode, Action? afterStart = null, Action? onFailed = null)
     {
         GameEventManager.OnClickPlay.Invoke();
         // Run by the song cache, which outlives the panel that asked (it may close meanwhile).
         Component runner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : owner;
-        runner.StartCoroutine(StartLater(runner, song, mode, afterStart));
+        runner.StartCoroutine(StartLater(runner, song, mode, afterStart, onFailed));
     }
 
-    private static IEnumerator StartLater(Component owner, SongItemInfo song, ModePlay mode, Action? afterStart)
+    private static IEnumerator StartLater(Component owner, SongItemInfo song, ModePlay mode, Action? afterStart, Action? onFailed)
     {
         yield return new WaitForSeconds(StartDelaySeconds);
-        SongStarter.Start(owner, song, isEndless: false, mode: mode);
+        var gate = SongStarter.Start(owner, song, isEndless: false, mode: mode);
         afterStart?.Invoke();
+        if (gate == null)
+        {
+            onFailed?.Invoke();
+            yield break;
+        }
+        while (!gate.isOpen && !gate.isCancelled) yield return null;
+        if (gate.isCancelled) onFailed?.Invoke();
     }
 }

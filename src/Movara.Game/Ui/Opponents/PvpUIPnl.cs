@@ -88,7 +88,9 @@ public sealed class PvpUIPnl : PanelCore
         }
         isStarting = true;
         btnClose.gameObject.SetActive(false);
-        game.AddGold(-game.Bet);
-        MatchStart.Begin(this, song, ModePlay.PvP, Close);
+        var stake = game.Bet;
+        game.AddGold(-stake);
+        // A song that never played gives its stake back, as it gives its life back.
+        MatchStart.Begin(this, song, ModePlay.PvP, Close, () => GameManager.instance?.AddGold(stake));
     }
 }

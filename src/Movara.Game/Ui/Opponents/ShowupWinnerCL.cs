@@ -26,8 +26,16 @@ public sealed class ShowupWinnerCL : Component
         var glow = UiKit.Picture(t, "Glow", Art.SpriteIds.Glow, new Vector2(300, 300), accent.WithAlpha(0.45f));
         glow.blend = BlendMode.Additive;
         glow.rect.anchoredPosition = new Vector2(0, 100);
-        var crown = UiKit.Title(t, "Crown", isWin ? "♛" : "✖", 96, accent).AsData();
-        crown.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(200, 120));
+        if (isWin)
+        {
+            var crown = UiKit.Title(t, "Crown", "♛", 96, accent).AsData();
+            crown.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(200, 120));
+        }
+        else
+        {
+            var cross = UiKit.Picture(t, "Cross", Art.SpriteIds.IconClose, new Vector2(90, 90), accent);
+            cross.rect.anchoredPosition = new Vector2(0, 100);
+        }
         var title = UiKit.Title(t, "Title", "", 46, accent).Localize(isWin ? "LEAGUE_WINNER" : "LEAGUE_LOSER");
         title.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 60));
         var name = UIFactory.Text(t, "Name", "", 32, Color4.White).AsData();
