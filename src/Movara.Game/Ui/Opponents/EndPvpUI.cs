@@ -54,7 +54,7 @@ public sealed class EndPvpUI : Component, IMatchResultPanel
     {
         var layer = UiKit.Layer(parent, championMatch ? LeaguePanelName : PvpPanelName);
         UiKit.Dimmer(layer.transform);
-        var card = UiKit.Card(layer.transform, "Card", new Vector2(860, 620), championMatch ? NeonStyle.Gold : NeonStyle.Cyan);
+        var card = UiKit.Card(layer.transform, "Card", new Vector2(860, 640), championMatch ? NeonStyle.Gold : NeonStyle.Cyan);
         var t = card.transform;
         var title = UiKit.Title(t, "Title", "", 46, championMatch ? NeonStyle.Gold : NeonStyle.Cyan)
             .Localize(championMatch ? "HOME_LEAGUE" : "HOME_BATTLE");
@@ -65,14 +65,14 @@ public sealed class EndPvpUI : Component, IMatchResultPanel
         var ui = layer.gameObject.AddComponent<EndPvpUI>();
         ui.Enemy = enemy;
         ui.ChampionMatch = championMatch;
-        ui.mainPlayerUI = PlayerPvPUI.Create(t, "MainPlayer", new Vector2(-205, -10), NeonStyle.Cyan);
-        ui.enemyUI = PlayerPvPUI.Create(t, "Enemy", new Vector2(205, -10), NeonStyle.Magenta);
+        ui.mainPlayerUI = PlayerPvPUI.Create(t, "MainPlayer", new Vector2(-205, -6), NeonStyle.Cyan);
+        ui.enemyUI = PlayerPvPUI.Create(t, "Enemy", new Vector2(205, -6), NeonStyle.Magenta);
         if (championMatch)
         {
             ui.txtRound = UiKit.Title(t, "Round", "", 30, Color4.White).AsData();
-            ui.txtRound.rect.Place(new Vector2(0.5f, 0f), new Vector2(-90, 40), new Vector2(400, 40));
+            ui.txtRound.rect.Place(new Vector2(0.5f, 0f), new Vector2(-90, 34), new Vector2(400, 40));
             ui.txtTimer = UiKit.Title(t, "Timer", "", 40, NeonStyle.Gold).AsData();
-            ui.txtTimer.rect.Place(new Vector2(0.5f, 0f), new Vector2(170, 40), new Vector2(80, 48));
+            ui.txtTimer.rect.Place(new Vector2(0.5f, 0f), new Vector2(170, 34), new Vector2(80, 48));
         }
         else
         {

@@ -28,29 +28,29 @@ public sealed class PlayerPvPUI : Component
         var column = UIFactory.Image(parent, name, NeonStyle.Plate, 26);
         column.borderWidth = 2;
         column.borderColor = accent.WithAlpha(0.7f);
-        column.rect.Place(new Vector2(0.5f, 0.5f), position, new Vector2(330, 380));
+        column.rect.Place(new Vector2(0.5f, 0.5f), position, new Vector2(330, 404));
         var t = column.transform;
         var top = new Vector2(0.5f, 1f);
 
-        var crown = UiKit.Title(t, "Crown", "♛", 76, NeonStyle.Gold).AsData();
-        crown.rect.Place(top, new Vector2(0, 96), new Vector2(120, 90));
+        var crown = UiKit.Title(t, "Crown", "♛", 64, NeonStyle.Gold).AsData();
+        crown.rect.Place(top, new Vector2(0, 8), new Vector2(100, 74));
         var result = UiKit.Title(t, "Result", "", 44, accent).AsData();
-        result.rect.Place(top, new Vector2(0, -26), new Vector2(300, 54));
+        result.rect.Place(top, new Vector2(0, -62), new Vector2(300, 50));
         var ring = UIFactory.Image(t, "IconRing", accent.WithAlpha(0.25f), 52);
         ring.borderWidth = 3;
         ring.borderColor = accent;
-        ring.rect.Place(top, new Vector2(0, -90), new Vector2(104, 104));
+        ring.rect.Place(top, new Vector2(0, -116), new Vector2(104, 104));
         var icon = UiKit.Picture(ring.transform, "Icon", "", new Vector2(92, 92));
         var player = UIFactory.Text(t, "Name", "", 30, Color4.White).AsData();
         player.bold = true;
         player.wrap = false;
-        player.rect.Place(top, new Vector2(0, -204), new Vector2(310, 40));
+        player.rect.Place(top, new Vector2(0, -226), new Vector2(310, 40));
         var point = UiKit.Body(t, "Point", "", 26).AsData();
-        point.rect.Place(top, new Vector2(0, -248), new Vector2(310, 34));
+        point.rect.Place(top, new Vector2(0, -268), new Vector2(310, 34));
         var combo = UiKit.Body(t, "Combo", "", 26).AsData();
-        combo.rect.Place(top, new Vector2(0, -284), new Vector2(310, 34));
+        combo.rect.Place(top, new Vector2(0, -302), new Vector2(310, 34));
         var gold = UiKit.Title(t, "Gold", "", 34, NeonStyle.Gold).AsData();
-        gold.rect.Place(top, new Vector2(0, -326), new Vector2(310, 44));
+        gold.rect.Place(top, new Vector2(0, -344), new Vector2(310, 44));
 
         var ui = column.gameObject.AddComponent<PlayerPvPUI>();
         ui.txtResult = result;
