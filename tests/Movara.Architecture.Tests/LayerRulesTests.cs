@@ -28,9 +28,11 @@ public sealed class LayerRulesTests
     public static readonly string[][] GameLayers =
     [
         ["Core"],
-        ["Art", "Sound", "Lives", "Score", "Locale"],
+        ["Art", "Sound", "Lives", "Score", "Locale", "Reminders"],
         ["Chart", "Shop"],
+        ["Quests"],
         ["Catalogue"],
+        ["Rewards"],
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
@@ -42,7 +44,7 @@ public sealed class LayerRulesTests
         ["Ui.InGame + Ui.Results"],
         ["Import"],
         ["Home"],
-        ["Ui.Opponents"],
+        ["Ui.Quests", "Ui.Rewards", "Ui.Opponents"],
         ["Scenes"],
         ["Boot"],
     ];

@@ -18,6 +18,7 @@ public sealed partial class DataManager : Component
         Player = player;
         foreach (var song in gameData.ListSong) song.Bind(store, songFolder);
         gameData.equipment.Bind(store);
+        foreach (var quest in gameData.quests) quest.Bind(store, GetItemById);
         _store = store;
     }
 

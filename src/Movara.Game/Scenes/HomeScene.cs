@@ -9,6 +9,8 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Opponents;
+using Movara.Game.Ui.Quests;
+using Movara.Game.Ui.Rewards;
 using Movara.Game.Ui.Settings;
 using Movara.Game.Ui.Shop;
 using Movara.Engine.Services.Network;
@@ -85,12 +87,14 @@ public static class HomeScene
         var avatars = AvatarSelectPanel.Create(canvas.transform);
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
+        var quests = QuestUIPnl.Create(canvas.transform);
+        var rate = RateUsUIPanel.Create(canvas.transform);
         var pvp = PvpUIPnl.Create(canvas.transform);
         var league = ChampionsLeagueUIPnl2.Create(canvas.transform);
         var medals = MedalUIPanel.Create(canvas.transform);
         var leaderboard = LeaderBoardUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, pvp, league, medals, leaderboard, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, pvp, league, medals, leaderboard, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

@@ -43,10 +43,11 @@ public sealed class ChampionUI2 : Component
         name.bold = isPlayer;
         name.wrap = false;
         name.rect.Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(118, 30), new Vector2(0f, 0.5f));
-        var lose = UIFactory.Image(t, "Lose", new Color4(0.1f, 0.02f, 0.05f, 0.72f), 20);
+        var lose = UIFactory.Image(t, "Lose", new Color4(0.1f, 0.02f, 0.05f, 0.8f), 20);
         lose.rect.Stretch();
-        var mark = UiKit.Title(lose.transform, "Mark", "", 26, NeonStyle.Danger).Localize("LEAGUE_OUT");
-        mark.rect.Stretch();
+        var mark = UiKit.Title(lose.transform, "Mark", "", 22, NeonStyle.Danger).Localize("LEAGUE_OUT");
+        mark.align = TextAlign.Right;
+        mark.rect.Place(new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(110, 30), new Vector2(1f, 0.5f));
         lose.gameObject.SetActive(false);
 
         var ui = box.gameObject.AddComponent<ChampionUI2>();
