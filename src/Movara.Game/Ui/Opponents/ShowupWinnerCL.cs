@@ -44,7 +44,7 @@ public sealed class ShowupWinnerCL : Component
         var gold = UiKit.Title(t, "Gold", "", 44, isWin ? NeonStyle.Gold : NeonStyle.Danger).AsData();
         gold.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(400, 56));
         var coin = UiKit.Picture(t, "Coin", Art.SpriteIds.Coin, new Vector2(44, 44));
-        coin.rect.anchoredPosition = new Vector2(-150, -112);
+        coin.rect.anchoredPosition = new Vector2(-92, -112);
         var ui = layer.gameObject.AddComponent<ShowupWinnerCL>();
         ui.txtWinName = name;
         ui.txtGold = gold;
