@@ -1,3 +1,4 @@
+using Movara.Game.Core.Events;
 using Movara.Game.Home;
 using Movara.Game.Opponents;
 using Movara.Game.Records;
@@ -24,7 +25,7 @@ public sealed class HomePanelsTests
         Assert.Equal(["Noob 0", "Advance 10", "Veteran 40", "Master 70"], medals.items.Select(i => i.txtContent.text));
         Assert.Equal(marked, medals.items.SingleOrDefault(i => i.goArrow.activeSelf)?.txtContent.text.Split(' ')[0]);
 
-        medals.CloseScaled();
+        GameEventManager.OnClickBackButtonEvent.Invoke();
         w.Seconds(1);
         Assert.False(medals.IsShown);
         Assert.Empty(medals.items);

@@ -24,7 +24,7 @@ public sealed class ItemMedalUI : Component
         star.rect.Place(new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(36, 36));
         var text = UIFactory.Text(plate.transform, "Content", "", 28, Color4.White, TextAlign.Left).AsData();
         text.bold = true;
-        text.rect.Place(new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(280, 40), new Vector2(0f, 0.5f));
+        text.rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 0), new Vector2(280, 40), new Vector2(0f, 0.5f));
         var arrow = UiKit.Title(plate.transform, "Arrow", "◀", 30, NeonStyle.Gold).AsData();
         arrow.rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(40, 40));
         var item = plate.gameObject.AddComponent<ItemMedalUI>();

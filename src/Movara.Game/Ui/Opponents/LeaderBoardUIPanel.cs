@@ -40,12 +40,8 @@ public sealed class LeaderBoardUIPanel : PanelCore
         var t = shell.Content;
         var board = UiKit.Title(t, "Board", "", 28, Color4.White).AsData();
         board.rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(460, 40));
-        var previous = UiKit.IconButton(t, "Previous", "", NeonStyle.Cyan, 52);
-        previous.rect.Place(new Vector2(0.5f, 1f), new Vector2(-280, -100), previous.rect.sizeDelta);
-        Arrow(previous, "◀");
-        var next = UiKit.IconButton(t, "Next", "", NeonStyle.Cyan, 52);
-        next.rect.Place(new Vector2(0.5f, 1f), new Vector2(280, -100), next.rect.sizeDelta);
-        Arrow(next, "▶");
+        var previous = Arrow(t, "Previous", "◀", -280);
+        var next = Arrow(t, "Next", "▶", 280);
         var empty = UiKit.Body(t, "Empty", "", 22).Localize("LEADERBOARD_EMPTY");
         empty.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(620, 30), new Vector2(0.5f, 0.5f));
         var close = shell.CloseButton();
@@ -61,10 +57,13 @@ public sealed class LeaderBoardUIPanel : PanelCore
         return panel;
     }
 
-    private static void Arrow(UIButton button, string glyph)
+    private static UIButton Arrow(Transform parent, string name, string glyph, float x)
     {
-        var label = UiKit.Title(button.transform, "Arrow", glyph, 26, Color4.White).AsData();
-        label.rect.Stretch();
+        var size = new Vector2(64, 48);
+        var button = UiKit.Button(parent, name, glyph, NeonStyle.Cyan, size, 24);
+        UiKit.LabelOf(button).AsData();
+        button.rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -96), size);
+        return button;
     }
 
     private static (UIText, UIText, UIText, UIImage) Row(Transform parent, int i)
