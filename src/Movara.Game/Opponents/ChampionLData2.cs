@@ -50,7 +50,10 @@ public sealed class ChampionLData2
     public void StartChampion(int stake)
     {
         bet = stake;
-        GameManager.instance?.AddGold(-stake);
+        var game = GameManager.instance;
+        // The match results' gold lines are reckoned from the game's stake, as in PvP.
+        if (game != null) game.Bet = stake;
+        game?.AddGold(-stake);
         state = CLState.Open;
         SetupChamps();
     }

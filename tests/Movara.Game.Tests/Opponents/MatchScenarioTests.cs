@@ -119,6 +119,7 @@ public sealed class MatchScenarioTests
         {
             var result = PlayMatch(w, league: true);
             Assert.True(result.isPlayerWin);
+            Assert.Equal((" + 180", " - 100"), (result.mainPlayerUI.txtGold.text, result.enemyUI.txtGold.text));
             rounds.Add(result.txtRound!.text);
             Assert.Equal(0, w.Gold);
             Assert.True(w.RunUntil(() => w.Scene == "Home", 12), "the countdown home");
