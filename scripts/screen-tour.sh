@@ -96,7 +96,23 @@ first_row_action=(770 163)
 
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
+shot 00-tutorial-offer               # a new player is offered the tutorial first
+click "${ok_button[@]}"
+sleep 3.5
+shot 00-tutorial-welcome
+click 905 160                        # Skip tutorial: home, and no offer again
+sleep 3.5
+shot 01-login-calendar             # back home, the day's calendar opens by itself
+key Escape
+sleep 0.8
 shot 01-home
+spin_x=954
+[[ ${2:-} == ara ]] && spin_x=326  # mirrored like the gear
+click "$spin_x" 56                 # the header's SPIN
+sleep 0.8
+shot 01-spin
+key Escape
+sleep 0.8
 gear_x=1226
 [[ ${2:-} == ara ]] && gear_x=54   # the header reads from the right in Arabic
 click "$gear_x" 56                 # the header gear

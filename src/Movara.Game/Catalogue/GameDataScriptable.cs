@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Movara.Engine.Services.Network;
 using Movara.Game.Core;
 using Movara.Game.Core.Services;
+using Movara.Game.Daily;
 using Movara.Game.Quests;
 using Movara.Game.Shop;
 
@@ -34,6 +35,10 @@ public sealed class GameDataScriptable : IGameData
     public List<QuestInfo> quests { get; set; } = [];
 
     IReadOnlyList<IQuestProgress> IGameData.quests => quests;
+
+    /// <summary>The login cards and spin prizes, from their own file (<see cref="DailyData.Load"/>).</summary>
+    [JsonIgnore]
+    public DailyData daily { get; set; } = new();
 
     /// <summary>
     /// Reads the catalogue and gives each song the chart text of its chart asset in

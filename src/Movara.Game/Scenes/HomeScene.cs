@@ -7,6 +7,7 @@ using Movara.Engine.UI;
 using Movara.Game.Art;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
+using Movara.Game.Ui.Daily;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Opponents;
 using Movara.Game.Ui.Quests;
@@ -89,12 +90,14 @@ public static class HomeScene
         var settings = SettingUIPanel.Create(canvas.transform);
         var quests = QuestUIPnl.Create(canvas.transform);
         var rate = RateUsUIPanel.Create(canvas.transform);
+        var login = LoginRewardUI.Create(canvas.transform);
+        var spin = SpinUI.Create(canvas.transform);
         var pvp = PvpUIPnl.Create(canvas.transform);
         var league = ChampionsLeagueUIPnl2.Create(canvas.transform);
         var medals = MedalUIPanel.Create(canvas.transform);
         var leaderboard = LeaderBoardUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, pvp, league, medals, leaderboard, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, pvp, league, medals, leaderboard, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
