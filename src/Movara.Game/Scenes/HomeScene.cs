@@ -9,6 +9,7 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Daily;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Opponents;
 using Movara.Game.Ui.Quests;
 using Movara.Game.Ui.Rewards;
 using Movara.Game.Ui.Settings;
@@ -91,8 +92,12 @@ public static class HomeScene
         var rate = RateUsUIPanel.Create(canvas.transform);
         var login = LoginRewardUI.Create(canvas.transform);
         var spin = SpinUI.Create(canvas.transform);
+        var pvp = PvpUIPnl.Create(canvas.transform);
+        var league = ChampionsLeagueUIPnl2.Create(canvas.transform);
+        var medals = MedalUIPanel.Create(canvas.transform);
+        var leaderboard = LeaderBoardUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, pvp, league, medals, leaderboard, alert], null);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)
