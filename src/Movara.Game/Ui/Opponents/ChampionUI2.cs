@@ -45,9 +45,13 @@ public sealed class ChampionUI2 : Component
         name.rect.Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(118, 30), new Vector2(0f, 0.5f));
         var lose = UIFactory.Image(t, "Lose", new Color4(0.1f, 0.02f, 0.05f, 0.8f), 20);
         lose.rect.Stretch();
-        var mark = UiKit.Title(lose.transform, "Mark", "", 22, NeonStyle.Danger).Localize("LEAGUE_OUT");
-        mark.align = TextAlign.Right;
-        mark.rect.Place(new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(110, 30), new Vector2(1f, 0.5f));
+        // A stamp on the box's top edge, so a long name stays readable under it.
+        var stamp = UIFactory.Image(lose.transform, "Stamp", NeonStyle.Danger, 11);
+        stamp.shadow = new UIShadow(NeonStyle.Danger.WithAlpha(0.5f), 10f, Vector2.Zero);
+        stamp.rect.Place(new Vector2(1f, 1f), new Vector2(-10, 0), new Vector2(64, 22), new Vector2(1f, 0.5f));
+        var mark = UIFactory.Text(stamp.transform, "Mark", "", 15, Color4.White).Localize("LEAGUE_OUT");
+        mark.bold = true;
+        mark.rect.Stretch();
         lose.gameObject.SetActive(false);
 
         var ui = box.gameObject.AddComponent<ChampionUI2>();
