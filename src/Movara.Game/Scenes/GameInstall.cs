@@ -10,6 +10,8 @@ using Movara.Game.Lives;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
+using Movara.Game.Ui.Settings;
+
 namespace Movara.Game.Scenes;
 
 /// <summary>
@@ -59,6 +61,7 @@ public static class GameInstall
             var samples = world.Services.Get<ISamplePlayer>();
             var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
             if (samples != null) sound.playback = new SynthAudioPlayback(samples);
+            ComfortVolumes.ApplyEffects(world);
         }
         GameManager.instance!.soundPlayer ??= SoundManager.instance;
     }

@@ -86,6 +86,7 @@ public static class HomeScene
         var settings = SettingUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
         manager.Init([moreLife, shop, avatars, name, settings, alert], null);
+        manager.rootBack = () => QuitQuestion.Ask(world);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

@@ -72,6 +72,7 @@ public sealed class PauseUI : PanelCore
         pause.goEffectOff = effectOff;
         pause.pnlButtons = buttons;
         resume.onClick += hud.OnClickResume;
+        pause._resume = hud.OnClickResume;
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
         slash.onClick += pause.OnSwitchFXSlice;
@@ -87,6 +88,11 @@ public sealed class PauseUI : PanelCore
         AdsManager.GetInstance()?.ShowRectBanner();
         Init();
     }
+
+    private Action _resume = () => { };
+
+    // Escape resumes, as the resume button does.
+    protected override void OnBackKey() => _resume();
 
     protected override void OnDisable()
     {
