@@ -84,6 +84,9 @@ public static class HomeScene
         var avatars = AvatarSelectPanel.Create(canvas.transform);
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
+        // Setting the music's own volume again applies the new music volume to it.
+        var music = HomeServices.Of(world).Music;
+        settings.soundPage.musicVolumeChanged = () => music.volume = music.volume;
         var alert = AlertUIPanel.Create(canvas.transform);
         manager.Init([moreLife, shop, avatars, name, settings, alert], null);
         manager.rootBack = () => QuitQuestion.Ask(world);

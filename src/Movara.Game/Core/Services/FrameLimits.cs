@@ -13,11 +13,11 @@ public static class FrameLimits
     /// <summary>A stored value that is none of the choices reads as the default.</summary>
     public static int Valid(int limit) => Choices.Contains(limit) ? limit : Default;
 
-    /// <summary>The choice after <paramref name="limit"/>, round the list.</summary>
-    public static int Next(int limit)
+    /// <summary>The choice <paramref name="direction"/> places after <paramref name="limit"/>, round the list.</summary>
+    public static int Step(int limit, int direction)
     {
         var i = 0;
-        while (i < Choices.Count && Choices[i] != Valid(limit)) i++;
-        return Choices[(i + 1) % Choices.Count];
+        while (Choices[i] != Valid(limit)) i++;
+        return Choices[((i + direction) % Choices.Count + Choices.Count) % Choices.Count];
     }
 }
