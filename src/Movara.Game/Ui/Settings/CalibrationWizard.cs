@@ -54,23 +54,23 @@ public sealed class CalibrationWizard : Component
         ring.borderColor = NeonStyle.Magenta;
         ring.shadow = new UIShadow(NeonStyle.Magenta.WithAlpha(0.6f), 30, Vector2.Zero);
         ring.raycastTarget = false;
-        ring.rect.Place(new Vector2(0.25f, 0.5f), new Vector2(0, -20), new Vector2(260, 260));
+        ring.rect.Place(new Vector2(0.22f, 0.5f), new Vector2(0, -20), new Vector2(250, 250));
         var pad = UiKit.Button(layer.transform, "Pad", "", NeonStyle.Cyan, new Vector2(200, 200), 44);
         pad.GetComponent<UIImage>()!.cornerRadius = 100;
-        pad.rect.Place(new Vector2(0.25f, 0.5f), new Vector2(0, -20), new Vector2(200, 200));
+        pad.rect.Place(new Vector2(0.22f, 0.5f), new Vector2(0, -20), new Vector2(200, 200));
         UiKit.LabelOf(pad).Localize("CALIBRATE_TAP");
 
         var taps = UiKit.Body(layer.transform, "Taps", "", 26);
-        taps.rect.Place(new Vector2(0.7f, 0.5f), new Vector2(0, 60), new Vector2(420, 40));
-        var estimate = UiKit.Title(layer.transform, "Estimate", "", 44, NeonStyle.Gold);
-        estimate.rect.Place(new Vector2(0.7f, 0.5f), new Vector2(0, -10), new Vector2(420, 90));
+        taps.rect.Place(new Vector2(0.68f, 0.5f), new Vector2(0, 60), new Vector2(400, 40));
+        var estimate = UiKit.Title(layer.transform, "Estimate", "", 34, NeonStyle.Gold);
+        estimate.rect.Place(new Vector2(0.68f, 0.5f), new Vector2(0, -10), new Vector2(400, 90));
         estimate.wrap = true;
 
         var use = UiKit.KeyedButton(layer.transform, "Use", "CALIBRATE_USE", NeonStyle.Cyan, new Vector2(200, 60), 28);
-        use.rect.Place(new Vector2(0.7f, 0), new Vector2(110, 40), new Vector2(200, 60), new Vector2(0.5f, 0));
+        use.rect.Place(new Vector2(0.68f, 0), new Vector2(110, 40), new Vector2(200, 60), new Vector2(0.5f, 0));
         var back = UiKit.KeyedButton(layer.transform, "Back", "CALIBRATE_BACK", NeonStyle.Plate, new Vector2(200, 60), 28);
         back.GetComponent<UIImage>()!.borderColor = NeonStyle.Cyan.WithAlpha(0.7f);
-        back.rect.Place(new Vector2(0.7f, 0), new Vector2(-110, 40), new Vector2(200, 60), new Vector2(0.5f, 0));
+        back.rect.Place(new Vector2(0.68f, 0), new Vector2(-110, 40), new Vector2(200, 60), new Vector2(0.5f, 0));
 
         layer.gameObject.SetActive(false);
         var wizard = layer.gameObject.AddComponent<CalibrationWizard>();
@@ -114,8 +114,7 @@ public sealed class CalibrationWizard : Component
         var input = InputState.Of(World);
         if (input.GetKeyDown(InputKey.Space) || input.GetKeyDown(InputKey.Enter)) Tap();
         _flash = Math.Max(0, _flash - Time.unscaledDeltaTime / FlashSeconds);
-        ring.rect.alpha = 0.35f + 0.65f * _flash;
-        ring.transform.localScale = new Vector3(1 + 0.12f * _flash, 1 + 0.12f * _flash, 1);
+        ring.rect.alpha = 0.3f + 0.7f * _flash;
     }
 
     /// <summary>One tap now. Input arrives with the frame, on average half a frame after the press.</summary>
