@@ -34,19 +34,17 @@ internal sealed class WindowDisplay(IKeyValueStore store) : IDisplayWindow
         if (fullscreen) Switch(true);
     }
 
-    public void Toggle() => SetFullscreen(!isFullscreen);
-
-    public void SetFullscreen(bool on)
+    /// <summary>F11 and Alt+Enter: the other mode, kept for the next start.</summary>
+    public void Toggle()
     {
+        var on = !isFullscreen;
         Switch(on);
         DisplaySettings.Fullscreen.Write(store, on);
     }
 
-    public void SetFrameLimit(int limit)
-    {
-        Apply(FrameLimits.Valid(limit));
-        DisplaySettings.KeepFrameLimit(store, limit);
-    }
+    public void SetFullscreen(bool on) => Switch(on);
+
+    public void SetFrameLimit(int limit) => Apply(FrameLimits.Valid(limit));
 
     /// <summary>Keeps the window's size for the next start, unless the command line chose it for this run.</summary>
     public void KeepWindowSize(HostOptions options)

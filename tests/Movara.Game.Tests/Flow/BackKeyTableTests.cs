@@ -1,16 +1,14 @@
-using Movara.Engine.Core;
-using Movara.Engine.Diagnostics;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
-using Movara.Engine.Timing;
-using Movara.Game.Boot;
 using Movara.Game.Home;
-using Movara.Game.Tests.Catalogue;
+using Movara.Game.Locale;
+using Movara.Game.Sound;
 using Movara.Game.Tests.Ui;
-using Movara.Game.Ui.InGame;
-using Movara.Game.Ui.Panels;
+using Movara.Game.Tests.Ui.Settings;
 using Movara.Game.Ui.Settings;
 using Movara.Game.Ui.Shop;
+using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Tests.Flow;
 
@@ -18,129 +16,76 @@ namespace Movara.Game.Tests.Flow;
 /// What one press of Escape does on each screen: the popup on top closes (and only it), the pause
 /// resumes, the results go home, play pauses, and the bare home screen asks whether to quit.
 /// </summary>
-public sealed class BackKeyTableTests : IDisposable
+public sealed class BackKeyTableTests
 {
-    private readonly TempFolder _temp = new();
-    private readonly ManualClock _clock = new();
-    private World _world = null!;
-
-    public BackKeyTableTests() => GameStatics.ResetAll();
-
-    public void Dispose()
-    {
-        GameStatics.ResetAll();
-        _temp.Dispose();
-    }
-
-    private void BootHome()
-    {
-        _world = new World(_clock, 3);
-        var folders = new DataFolders(Path.Combine(_temp.Path, "data"), Path.Combine(_temp.Path, "config"));
-        var first = GameBoot.Configure(_world, new LaunchOptions(), folders, new MemoryKeyValueStore(), new GameLog((_, _) => { }));
-        _world.Scenes.LoadScene(first);
-        Frames(3);
-        // The first start's greetings are answered first.
-        for (var i = 0; i < 10 && Alert.IsShown; i++)
-        {
-            Alert.OnClickOK();
-            Frames(2);
-        }
-        Assert.False(Alert.IsShown);
-    }
-
-    private static AlertUIPanel Alert => AlertUIPanel.instance!;
-
-    private static ManagerUI Panels => ManagerUI.instance!;
-
-    private SettingUIPanel Settings => Find<SettingUIPanel>();
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance(1 / 60.0);
-            _world.Step();
-        }
-    }
-
-    private static void Press(World world, Action frame, InputKey key = InputKey.Escape)
-    {
-        var input = InputState.Of(world);
-        input.Push(new InputFrame { keysPressed = new HashSet<InputKey> { key } });
-        frame();
-        input.Push(InputFrame.Empty);
-        frame();
-    }
-
-    private T Find<T>() where T : class => _world.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
-
     public static TheoryData<string> HomeScreens => ["home", "quit question", "settings", "calibration", "alert over settings", "shop", "more lives", "file browser"];
 
     [Theory]
     [MemberData(nameof(HomeScreens))]
     public void Escape_on_the_home_screens_closes_the_topmost_popup_only_and_asks_before_quitting(string screen)
     {
-        BootHome();
+        using var home = new BootedHome();
+        var (alert, panels) = (home.Alert, home.Panels);
         switch (screen)
         {
             case "quit question":
-                Press(_world, () => Frames(1));
-                Assert.True(Alert.btnCancel.gameObject.activeSelf);
+                home.Press();
+                Assert.True(alert.btnCancel.gameObject.activeSelf);
                 break;
             case "settings":
-                Panels.PushPopupPanel(SettingUIPanel.PanelName);
+                panels.PushPopupPanel(SettingUIPanel.PanelName);
                 break;
             case "calibration":
-                Panels.PushPopupPanel(SettingUIPanel.PanelName);
-                Settings.ShowPage(1);
-                Settings.soundPage.OpenWizard();
+                panels.PushPopupPanel(SettingUIPanel.PanelName);
+                home.Settings.ShowPage(1);
+                home.Settings.soundPage.OpenWizard();
                 break;
             case "alert over settings":
-                Panels.PushPopupPanel(SettingUIPanel.PanelName);
-                Alert.ShowText("Alert", "over the settings", null, true, "white");
+                panels.PushPopupPanel(SettingUIPanel.PanelName);
+                alert.ShowText("Alert", "over the settings", null, true, "white");
                 break;
             case "shop":
-                Panels.PushPopupPanel(ShopUIPanel.PanelName);
+                panels.PushPopupPanel(ShopUIPanel.PanelName);
                 break;
             case "more lives":
-                Panels.PushPopupPanel(MoreLifeUIPanel.PanelName);
+                panels.PushPopupPanel(MoreLifeUIPanel.PanelName);
                 break;
             case "file browser":
-                Find<FileBrowserPanel>().Open(_temp.Path);
+                home.Find<FileBrowserPanel>().Open(home.TempPath);
                 break;
         }
-        Frames(2);
+        home.Frames(2);
 
-        Press(_world, () => Frames(1));
+        home.Press();
 
-        Assert.False(_world.quitRequested);
+        Assert.False(home.World.quitRequested);
         switch (screen)
         {
             case "home":
-                Assert.True(Alert.IsShown);
-                Assert.True(Alert.btnCancel.gameObject.activeSelf);
+                Assert.True(alert.IsShown);
+                Assert.True(alert.btnCancel.gameObject.activeSelf);
                 break;
             case "quit question":
-                Assert.False(Alert.IsShown);
+                Assert.False(alert.IsShown);
                 break;
             case "settings":
             case "shop":
             case "more lives":
-                Assert.Null(Panels.currPopup);
-                Assert.False(Alert.IsShown);
+                Assert.Null(panels.currPopup);
+                Assert.False(alert.IsShown);
                 break;
             case "calibration":
-                Assert.False(Settings.soundPage.wizard.gameObject.activeSelf);
-                Assert.True(Settings.IsShown);
-                Assert.True(Settings.soundPage.rows.gameObject.activeSelf);
+                Assert.False(home.Settings.soundPage.wizard.gameObject.activeSelf);
+                Assert.True(home.Settings.IsShown);
+                Assert.True(home.Settings.soundPage.rows.gameObject.activeSelf);
                 break;
             case "alert over settings":
-                Assert.False(Alert.IsShown);
-                Assert.True(Settings.IsShown);
+                Assert.False(alert.IsShown);
+                Assert.True(home.Settings.IsShown);
                 break;
             case "file browser":
-                Assert.False(Find<FileBrowserPanel>().gameObject.activeInHierarchy);
-                Assert.False(Alert.IsShown);
+                Assert.False(home.Find<FileBrowserPanel>().gameObject.activeInHierarchy);
+                Assert.False(alert.IsShown);
                 break;
         }
     }
@@ -148,18 +93,46 @@ public sealed class BackKeyTableTests : IDisposable
     [Fact]
     public void The_quit_question_quits_on_OK_only_and_so_does_the_settings_Quit_button()
     {
-        BootHome();
-        Press(_world, () => Frames(1));
-        Alert.OnClickCancel();
-        Assert.False(_world.quitRequested);
+        using var home = new BootedHome();
+        var (alert, panels) = (home.Alert, home.Panels);
+        home.Press();
+        alert.OnClickCancel();
+        Assert.False(home.World.quitRequested);
 
-        Panels.PushPopupPanel(SettingUIPanel.PanelName);
-        Frames(1);
-        Settings.btnQuit.Click();
-        Assert.True(Alert.IsShown);
-        Assert.False(_world.quitRequested);
-        Alert.OnClickOK();
-        Assert.True(_world.quitRequested);
+        panels.PushPopupPanel(SettingUIPanel.PanelName);
+        home.Frames(1);
+        home.Settings.btnQuit.Click();
+        Assert.True(alert.IsShown);
+        Assert.False(home.World.quitRequested);
+        alert.OnClickOK();
+        Assert.True(home.World.quitRequested);
+    }
+
+    [Fact]
+    public void The_arrows_light_the_settings_buttons_in_their_direction_and_Enter_presses_the_lit_one()
+    {
+        using var home = new BootedHome();
+        var (alert, panels) = (home.Alert, home.Panels);
+        panels.PushPopupPanel(SettingUIPanel.PanelName);
+        home.Frames(2);
+        var menu = home.Settings.gameObject.GetComponent<KeyboardMenu>()!;
+        home.Press(InputKey.Down);
+        Assert.Same(home.Settings.tabs[0], menu.focused);
+        home.Press(InputKey.Down);
+        Assert.Same(home.Settings.tabs[1], menu.focused);
+        home.Press(InputKey.Enter);
+        Assert.Equal(1, home.Settings.currentPage);
+        home.Press(InputKey.Right);
+        Assert.Equal("Down", menu.focused!.gameObject.name); // the effects volume's step down, level with the tab
+        home.Press(InputKey.Enter);
+        var store = home.World.Services.Get<IKeyValueStore>()!;
+        Assert.Equal(90, store.GetInt(ComfortSettings.EffectsVolumeKey, 100));
+        Assert.Equal(0.9f, SoundManager.GetInstance()!.playback!.GetVolume(SoundCategory.Effects), 3);
+
+        // Under the alert, the settings' menu leaves the keys to the alert.
+        alert.ShowText("Alert", "on top", null, true, "white");
+        home.Press(InputKey.Up);
+        Assert.Equal("Down", menu.focused!.gameObject.name);
     }
 
     public static TheoryData<string> PlayScreens => ["in-game", "pause", "alert over pause", "results"];
@@ -188,7 +161,7 @@ public sealed class BackKeyTableTests : IDisposable
         }
         game.Frame();
 
-        Press(game.World, game.Frame);
+        BootedHome.Press(game.World, game.Frame);
 
         switch (screen)
         {
@@ -218,9 +191,9 @@ public sealed class BackKeyTableTests : IDisposable
     {
         using var game = new ScreensWorld();
         game.StartSong();
-        Press(game.World, game.Frame, key);
+        BootedHome.Press(game.World, game.Frame, key);
         Assert.True(game.Hud.goPausePanel.IsShown);
-        Press(game.World, game.Frame, key);
+        BootedHome.Press(game.World, game.Frame, key);
         Assert.False(game.Hud.goPausePanel.IsShown);
         Assert.True(game.Hud.isResuming);
     }

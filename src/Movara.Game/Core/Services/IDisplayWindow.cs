@@ -1,6 +1,6 @@
 namespace Movara.Game.Core.Services;
 
-/// <summary>The host's window as the settings change it: full screen or not, and the frame limiter.</summary>
+/// <summary>The host's window as the settings change it: full screen or not, and the frame limiter. The settings keep the choices.</summary>
 public interface IDisplayWindow
 {
     bool isFullscreen { get; }

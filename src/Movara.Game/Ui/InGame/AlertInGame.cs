@@ -49,6 +49,7 @@ public class AlertInGame : Component
         alert.tfPanel = shell.Card.rect;
         alert.originPos = shell.Card.rect.anchoredPosition;
         answers.OnAnswer(alert.OnClickOk, alert.OnClickCancel);
+        KeyboardMenu.AddTo(shell.Layer);
         return alert;
     }
 

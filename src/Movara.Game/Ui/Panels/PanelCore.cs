@@ -23,6 +23,7 @@ public class PanelCore : Component
         if (startHidden) shell.Layer.gameObject.SetActive(false);
         var panel = shell.Layer.gameObject.AddComponent<T>();
         panel.PopItem = shell.Content;
+        KeyboardMenu.AddTo(shell.Layer);
         return panel;
     }
 

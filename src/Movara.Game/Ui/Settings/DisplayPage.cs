@@ -59,16 +59,16 @@ public sealed class DisplayPage : Component
     private void FlipFullscreen()
     {
         var on = !IsFullscreen();
-        if (Window is { } window) window.SetFullscreen(on);
-        else DisplaySettings.Fullscreen.Write(GamePrefs.Of(World), on);
+        DisplaySettings.Fullscreen.Write(GamePrefs.Of(World), on);
+        Window?.SetFullscreen(on);
     }
 
     private void StepLimit(int direction)
     {
         var store = GamePrefs.Of(World);
         var next = FrameLimits.Step(DisplaySettings.FrameLimit(store), direction);
-        if (Window is { } window) window.SetFrameLimit(next);
-        else DisplaySettings.KeepFrameLimit(store, next);
+        DisplaySettings.KeepFrameLimit(store, next);
+        Window?.SetFrameLimit(next);
         Show();
     }
 }
