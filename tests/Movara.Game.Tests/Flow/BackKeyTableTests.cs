@@ -135,7 +135,7 @@ public sealed class BackKeyTableTests
         Assert.Equal("Down", menu.focused!.gameObject.name);
     }
 
-    public static TheoryData<string> PlayScreens => ["in-game", "pause", "alert over pause", "results"];
+    public static TheoryData<string> PlayScreens => ["in-game", "pause", "alert over pause", "results", "loading"];
 
     [Theory]
     [MemberData(nameof(PlayScreens))]
@@ -158,6 +158,9 @@ public sealed class BackKeyTableTests
                 game.Run(8);
                 Assert.True(hud.goEndPanel.gameObject.activeSelf);
                 break;
+            case "loading":
+                hud.OnClickHome();
+                break;
         }
         game.Frame();
 
@@ -178,6 +181,11 @@ public sealed class BackKeyTableTests
                 Assert.True(hud.goPausePanel.IsShown);
                 break;
             case "results":
+                game.Run(3);
+                Assert.Equal("Home", game.SceneName);
+                break;
+            case "loading":
+                Assert.False(hud.goPausePanel.IsShown);
                 game.Run(3);
                 Assert.Equal("Home", game.SceneName);
                 break;
