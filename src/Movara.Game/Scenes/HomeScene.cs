@@ -87,6 +87,7 @@ public static class HomeScene
         // Setting the music's own volume again applies the new music volume to it.
         var music = HomeServices.Of(world).Music;
         settings.soundPage.musicVolumeChanged = () => music.volume = music.volume;
+        settings.soundPage.hushMusic = hushed => music.volume = hushed ? 0f : 1f;
         var alert = AlertUIPanel.Create(canvas.transform);
         manager.Init([moreLife, shop, avatars, name, settings, alert], null);
         manager.rootBack = () => QuitQuestion.Ask(world);

@@ -29,6 +29,10 @@ public sealed class SoundPage : Component
     public UIButton btnReset { get; private set; } = null!;
     /// <summary>The home music follows a change of the music volume at once (the scene builder hands it in).</summary>
     public Action? musicVolumeChanged { get; set; }
+    /// <summary>Hushes the home music while the calibration clicks (true) and brings it back (false).</summary>
+    public Action<bool>? hushMusic { get; set; }
+
+    private bool _hushed;
 
     public static SoundPage Build(UIRect page)
     {
@@ -77,15 +81,22 @@ public sealed class SoundPage : Component
         CloseWizard();
     }
 
+    // Closing the settings over the calibration stops it and brings the music back.
+    protected override void OnDisable() => CloseWizard();
+
     public void OpenWizard()
     {
         rows.gameObject.SetActive(false);
+        _hushed = true;
+        hushMusic?.Invoke(true);
         wizard.Begin();
     }
 
     private void CloseWizard()
     {
         if (wizard.gameObject.activeSelf) wizard.gameObject.SetActive(false);
+        if (_hushed) hushMusic?.Invoke(false);
+        _hushed = false;
         rows.gameObject.SetActive(true);
         Show();
     }

@@ -60,6 +60,8 @@ public sealed class SettingsPanelTests
     {
         using var home = new BootedHome();
         var sound = home.OpenSettings(1).soundPage;
+        var hushes = new List<bool>();
+        sound.hushMusic = hushes.Add;
         sound.OpenWizard();
         var wizard = sound.wizard;
         Assert.False(wizard.btnUse.interactable);
@@ -82,6 +84,11 @@ public sealed class SettingsPanelTests
         for (var i = 0; i < 60; i++) home.Frames(1);
         wizard.btnBack.Click();
         Assert.Equal(7, ComfortSettings.AudioOffsetMs(home.Store));
+
+        // The music is hushed while the clicks play, also when the settings close over them.
+        sound.OpenWizard();
+        home.Settings.Close();
+        Assert.Equal([true, false, true, false, true, false], hushes);
     }
 
     [Fact]
