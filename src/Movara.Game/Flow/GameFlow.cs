@@ -73,7 +73,6 @@ public sealed class GameFlow : Component
         GameEventManager.UnlockNextSongEvent.AddListener(OnUnlockNextSong);
         GameEventManager.TutorialStart.AddListener(OnTutorialStart);
         GameEventManager.ImportSuccess.AddListener(OnImportSuccess);
-        GameEventManager.OnClickBackButtonEvent.AddListener(OnBackKey);
     }
 
     protected override void Start()
@@ -105,7 +104,6 @@ public sealed class GameFlow : Component
             GameEventManager.UnlockNextSongEvent.RemoveListener(OnUnlockNextSong);
             GameEventManager.TutorialStart.RemoveListener(OnTutorialStart);
             GameEventManager.ImportSuccess.RemoveListener(OnImportSuccess);
-            GameEventManager.OnClickBackButtonEvent.RemoveListener(OnBackKey);
         }
         _subscribed = false;
         Slot.Release(this);
@@ -142,9 +140,6 @@ public sealed class GameFlow : Component
         if (leaderboard?.IsInitialised != true) return;
         leaderboard.ReportScore(LeaderboardName, totalScore);
     }
-
-    // One press, one taker: the popup on top, else the screen.
-    private void OnBackKey() => BackKeyTakers.Of(World).Press();
 
     private void OnSceneLoaded(Scene scene)
     {

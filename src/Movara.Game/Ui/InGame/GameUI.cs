@@ -95,7 +95,9 @@ public sealed class GameUI : Component
         Listen(GameEventManager.ComboRewardEvent, OnComboReward);
         Listen(GameEventManager.OnGotPointGift, OnGotPointGift);
         Listen(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver);
-        BackKeyTakers.Of(World).EnterScreen(this, OnBackKey);
+        var takers = BackKeyTakers.Of(World);
+        takers.EnterScreen(this, OnBackKey);
+        Listen(GameEventManager.OnClickBackButtonEvent, () => takers.Press());
         Listen(GameEventManager.SongEndedEvent, OnEndSong);
         if (Mode != ModePlay.Normal)
             foreach (var go in otherStars) go.SetActive(false);

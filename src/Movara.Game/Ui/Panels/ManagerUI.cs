@@ -40,7 +40,12 @@ public sealed class ManagerUI : Component
     /// <summary>What the back key does on the first full panel with no popup open (the home screen's quit question).</summary>
     public Action? rootBack { get; set; }
 
-    protected override void OnEnable() => BackKeyTakers.Of(World).EnterScreen(this, OnBackKey);
+    protected override void OnEnable()
+    {
+        var takers = BackKeyTakers.Of(World);
+        takers.EnterScreen(this, OnBackKey);
+        Listen(GameEventManager.OnClickBackButtonEvent, () => takers.Press());
+    }
 
     protected override void OnDestroy() => Slot.Release(this);
 
@@ -94,7 +99,10 @@ public sealed class ManagerUI : Component
     // Escape closes a popup that does not take the key itself, then steps back through the full panels.
     private void OnBackKey()
     {
-        if (currPopup != null && currPopup.IsShown) PopPopupPanel();
+        if (currPopup != null && currPopup.IsShown)
+        {
+            if (currPopup.CanClose) PopPopupPanel();
+        }
         else if (stackPanels.Count > 1) Back();
         else rootBack?.Invoke();
     }

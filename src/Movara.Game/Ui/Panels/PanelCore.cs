@@ -14,6 +14,9 @@ public class PanelCore : Component
 
     public bool IsShown => gameObject.activeInHierarchy;
 
+    /// <summary>False while the panel must stay (a spin running): the back key leaves it open.</summary>
+    public virtual bool CanClose => true;
+
     /// <summary>
     /// Puts a popup's panel on its shell's layer with the card as what pops in. The layer is hidden
     /// first unless <paramref name="startHidden"/> is false, for a panel that hides itself once awake.
@@ -50,5 +53,8 @@ public class PanelCore : Component
     }
 
     /// <summary>What the back key does while this popup is the one on top: what its close button does.</summary>
-    protected virtual void OnBackKey() => Close();
+    protected virtual void OnBackKey()
+    {
+        if (CanClose) Close();
+    }
 }

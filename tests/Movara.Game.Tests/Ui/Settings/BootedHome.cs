@@ -28,12 +28,15 @@ internal sealed class BootedHome : IDisposable
         var first = GameBoot.Configure(World, new LaunchOptions(), folders, Store, new GameLog((_, _) => { }));
         World.Scenes.LoadScene(first);
         Frames(3);
-        for (var i = 0; i < 10 && Alert.IsShown; i++)
+        // The first start's greetings (alerts, the login calendar) are answered and closed first.
+        for (var i = 0; i < 10 && (Alert.IsShown || Panels.currPopup?.IsShown == true); i++)
         {
-            Alert.OnClickOK();
+            if (Alert.IsShown) Alert.OnClickOK();
+            else Panels.PopPopupPanel();
             Frames(2);
         }
         Assert.False(Alert.IsShown);
+        Assert.Null(Panels.currPopup);
     }
 
     public World World { get; }
