@@ -4,6 +4,7 @@ using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
 using Movara.Game.Tests.Scenes;
@@ -22,6 +23,8 @@ internal sealed class BootedHome : IDisposable
     {
         GameStatics.ResetAll();
         Store = store ?? new MemoryKeyValueStore();
+        // A player past the tutorial: its offer would leave for its scene.
+        Store.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
         World = new World(_clock, 3);
         World.Services.Set<ISamplePlayer>(new RecordingSamplePlayer());
         var folders = new DataFolders(Path.Combine(_temp.Path, "data"), Path.Combine(_temp.Path, "config"));
@@ -31,12 +34,15 @@ internal sealed class BootedHome : IDisposable
         // The first start's greetings (alerts, the login calendar) are answered and closed first.
         for (var i = 0; i < 10 && (Alert.IsShown || Panels.currPopup?.IsShown == true); i++)
         {
-            if (Alert.IsShown) Alert.OnClickOK();
+            // A question (the tutorial offer) is declined, a message acknowledged.
+            if (Alert.IsShown && Alert.btnCancel.gameObject.activeSelf) Alert.OnClickCancel();
+            else if (Alert.IsShown) Alert.OnClickOK();
             else Panels.PopPopupPanel();
             Frames(2);
         }
         Assert.False(Alert.IsShown);
         Assert.Null(Panels.currPopup);
+        Assert.Equal("Home", World.Scenes.activeScene?.name);
     }
 
     public World World { get; }
