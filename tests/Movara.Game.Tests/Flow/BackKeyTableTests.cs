@@ -192,6 +192,23 @@ public sealed class BackKeyTableTests
         }
     }
 
+    [Fact]
+    public void The_results_buttons_answer_the_arrows_and_Enter()
+    {
+        using var game = new ScreensWorld();
+        game.StartSong();
+        game.EndSong();
+        game.Run(8);
+        var results = game.Hud.goEndPanel;
+        var menu = results.gameObject.GetComponent<KeyboardMenu>()!;
+        BootedHome.Press(game.World, game.Frame, InputKey.Right);
+        BootedHome.Press(game.World, game.Frame, InputKey.Right);
+        Assert.Same(results.btnHome, menu.focused);
+        BootedHome.Press(game.World, game.Frame, InputKey.Enter);
+        game.Run(3);
+        Assert.Equal("Home", game.SceneName);
+    }
+
     [Theory]
     [InlineData(InputKey.Space)]
     [InlineData(InputKey.P)]

@@ -96,7 +96,7 @@ public sealed class GameUI : Component
         Listen(GameEventManager.OnGotPointGift, OnGotPointGift);
         Listen(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver);
         var takers = BackKeyTakers.Of(World);
-        takers.EnterScreen(this, OnBackKey);
+        takers.EnterScreen(this, OnClickPause);
         Listen(GameEventManager.OnClickBackButtonEvent, () => takers.Press());
         Listen(GameEventManager.SongEndedEvent, OnEndSong);
         if (Mode != ModePlay.Normal)
@@ -230,12 +230,6 @@ public sealed class GameUI : Component
         }));
     }
 
-    // Escape pauses the song; on the results it leaves for home as their home button does.
-    private void OnBackKey()
-    {
-        if (goEndPanel.gameObject.activeSelf) OnClickHome();
-        else OnClickPause();
-    }
 
     public void OnClickPause()
     {
