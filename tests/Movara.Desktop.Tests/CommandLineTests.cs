@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/r.json", o.reportPath);
         Assert.Equal((1600, 900), (o.windowWidth, o.windowHeight));
         Assert.False(o.fullscreen);
+        Assert.True(o.windowGiven);
         Assert.Equal(20, o.fps);
         Assert.True(o.quitAfterSong);
         Assert.Equal(2024, o.seed);
@@ -35,7 +36,9 @@ public class CommandLineTests
         Assert.Null(o.dataDirectory);
         Assert.Null(o.frames);
         Assert.Equal((1280, 720), (o.windowWidth, o.windowHeight));
-        Assert.Equal(60, o.fps);
+        // Without --windowed, --fullscreen or --fps the window and the frame limiter are the settings' (60 until changed).
+        Assert.False(o.windowGiven);
+        Assert.Null(o.fps);
         Assert.False(o.quitAfterSong);
         Assert.Null(o.seed);
         Assert.Null(o.launch.playSongId);

@@ -131,6 +131,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public double heardSamples => _heard;
 
+    public double latencySeconds => _sampleRate > 0 ? LatencyFrames() / (double)_sampleRate : 0;
+
     public void Update()
     {
         if (!_playing || _paused) return;

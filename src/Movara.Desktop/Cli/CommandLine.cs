@@ -21,7 +21,7 @@ internal static class CommandLine
           --lang NAME           UI language by its table name
           --windowed WxH        window size, e.g. 1280x720
           --fullscreen          fill the screen
-          --fps N               cap the frame rate (default 60)
+          --fps N               cap the frame rate for this run (default: the settings' limiter, 60)
           --file-chooser KIND   auto (default), portal, zenity, kdialog or builtin (the game's own browser)
           --seed N              the random draws of a session logged earlier (default: new ones each start)
           --help                show this text
@@ -52,9 +52,9 @@ internal static class CommandLine
                 case "--report": o = o with { reportPath = FullPath(arg, Value()) }; break;
                 case "--windowed":
                     var (w, h) = WindowSize(Value());
-                    o = o with { windowWidth = w, windowHeight = h, fullscreen = false };
+                    o = o with { windowWidth = w, windowHeight = h, fullscreen = false, windowGiven = true };
                     break;
-                case "--fullscreen": o = o with { fullscreen = true }; break;
+                case "--fullscreen": o = o with { fullscreen = true, windowGiven = true }; break;
                 case "--fps": o = o with { fps = FrameRate(Value()) }; break;
                 case "--file-chooser": o = o with { fileChooser = Chooser(Value()) }; break;
                 case "--seed": o = o with { seed = Seed(Value()) }; break;

@@ -18,6 +18,7 @@ using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
+using Movara.Game.Core.Services;
 using Movara.Game.Core.State;
 using Movara.Game.Sound;
 using Raylib_cs;
@@ -67,13 +68,6 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
-        Raylib.SetTargetFPS(options.fps);
-        if (options.fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
 
         using var art = new ArtLibrary(log);
         using var ui = new UIRenderer(art);
@@ -81,6 +75,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
 
         using var folderLock = DataFolderLock.TryAcquire(folders.DataDirectory, out var holder);
         using var store = OpenStore(otherCopy: folderLock == null ? holder : null);
+        var display = new WindowDisplay(store);
+        display.Start(options);
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         using var sounds = new RaylibSamplePlayer(audio);
@@ -90,6 +86,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         log.Info($"Random seed {seed}.");
         var world = new World(clock, seed);
         world.Services.Set(audio);
+        world.Services.Set<IDisplayWindow>(display);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         using var reminders = DesktopNotificationSender.ForSession(log.Info);
@@ -104,6 +101,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         {
             var start = _measures.BeginFrame();
             var inputFrame = RaylibInput.Read();
+            if (FullscreenKey(ref inputFrame)) display.Toggle();
             _overlays.React(inputFrame);
             input.Push(inputFrame);
             var stepFailed = !StepSafely(world);
@@ -117,11 +115,21 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             frame++;
         }
         _measures.EndRun();
+        display.KeepWindowSize(options);
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>F11, or Alt+Enter: that Enter is the window's, not a menu's.</summary>
+    private static bool FullscreenKey(ref InputFrame frame)
+    {
+        if (frame.WasPressed(InputKey.F11)) return true;
+        if (!frame.WasPressed(InputKey.Enter) || !(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) return false;
+        frame = frame with { keysPressed = frame.keysPressed.Where(k => k != InputKey.Enter).ToHashSet() };
+        return true;
     }
 
     /// <summary>With --quit-after-song, the loop ends once the song's end has been shown for a moment.</summary>

@@ -13,6 +13,8 @@ using Movara.Game.Reminders;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
+using Movara.Game.Ui.Settings;
+
 namespace Movara.Game.Scenes;
 
 /// <summary>
@@ -74,6 +76,7 @@ public static class GameInstall
             var samples = world.Services.Get<ISamplePlayer>();
             var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
             if (samples != null) sound.playback = new SynthAudioPlayback(samples);
+            ComfortVolumes.ApplyEffects(world);
         }
         GameManager.instance!.soundPlayer ??= SoundManager.instance;
     }
