@@ -21,11 +21,11 @@ internal sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start(int width = 1280, int height = 720)
     {
-        // Skip numbers whose lock file names a live server (Xvfb takes over a dead one's lock); another
-        // server may still win a race, so try on.
+        // Skip numbers whose lock file names a live server (Xvfb itself clears a dead one's lock);
+        // another server may still win a race, so try on.
         for (var number = 140 + Environment.ProcessId % 50; number < 400; number++)
         {
-            if (Taken($"/tmp/.X{number}-lock")) continue;
+            if (IsTaken(number) || !ClearStale(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var server = Process.Start(start)!;
@@ -34,33 +34,35 @@ internal sealed class PrivateDisplay : IDisposable
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            // A dead server's socket may still lie there: up means our server's pid in the lock and the socket made.
-            bool Up() => File.Exists(socket) && OwnsLock($"/tmp/.X{number}-lock", server.Id);
-            while (!server.HasExited && !Up() && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            if (!server.HasExited && Up()) return new PrivateDisplay(server, $":{number}");
+            while (!server.HasExited && !File.Exists(socket) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            if (!server.HasExited && File.Exists(socket)) return new PrivateDisplay(server, $":{number}");
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number for Xvfb.");
     }
 
-    private static bool OwnsLock(string lockFile, int pid)
+    /// <summary>A dead server's lock and socket go first: a socket that is already there would pass for the new server's.</summary>
+    private static bool ClearStale(int number)
     {
         try
         {
-            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var holder) && holder == pid;
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
     }
 
-    private static bool Taken(string lockFile)
+    private static bool IsTaken(int number)
     {
+        string text;
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+            text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
         }
         catch (FileNotFoundException)
         {
@@ -70,6 +72,11 @@ internal sealed class PrivateDisplay : IDisposable
         {
             return true;
         }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>

@@ -120,6 +120,8 @@ public sealed class DeviceFailover : IAudioOutput
     /// <summary>The current output's figure, held from going back when the output changed under a song (a looping clip counts within its pass).</summary>
     public double heardSamples => _loop ? current.heardSamples : Math.Max(_floor, current.heardSamples);
 
+    public double latencySeconds => current.latencySeconds;
+
     public void Update()
     {
         current.Update();

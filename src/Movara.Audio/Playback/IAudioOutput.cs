@@ -32,6 +32,9 @@ public interface IAudioOutput : IDisposable
     /// </summary>
     double heardSamples { get; }
 
+    /// <summary>Seconds between a sample handed over and the listener hearing it, as estimated (0 where nothing is heard).</summary>
+    double latencySeconds => 0;
+
     /// <summary>Called by the player once per engine frame on the main thread (feeding, bookkeeping).</summary>
     void Update();
 }

@@ -177,6 +177,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioDevice
         }
     }
 
+    public double latencySeconds => _clock is { } clock ? clock.queueFrames / clock.nominalRate : info.QueueFrames(AudioClip.ReferenceSampleRate) / AudioClip.ReferenceSampleRate;
+
     public void Update()
     {
         if (!_playing || _paused || _clock == null) return;

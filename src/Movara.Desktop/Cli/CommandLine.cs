@@ -22,8 +22,9 @@ internal static class CommandLine
           --lang NAME           UI language by its table name
           --windowed WxH        window size, e.g. 1280x720
           --fullscreen          fill the screen
-          --fps N               cap the frame rate (default 60)
+          --fps N               cap the frame rate for this run (default: the settings' limiter, 60)
           --file-chooser KIND   auto (default), portal, zenity, kdialog or builtin (the game's own browser)
+          --seed N              the random draws of a session logged earlier (default: new ones each start)
           --help                show this text
         """;
 
@@ -53,11 +54,12 @@ internal static class CommandLine
                 case "--audio-trace": o = o with { audioTracePath = FullPath(arg, Value()) }; break;
                 case "--windowed":
                     var (w, h) = WindowSize(Value());
-                    o = o with { windowWidth = w, windowHeight = h, fullscreen = false };
+                    o = o with { windowWidth = w, windowHeight = h, fullscreen = false, windowGiven = true };
                     break;
-                case "--fullscreen": o = o with { fullscreen = true }; break;
+                case "--fullscreen": o = o with { fullscreen = true, windowGiven = true }; break;
                 case "--fps": o = o with { fps = FrameRate(Value()) }; break;
                 case "--file-chooser": o = o with { fileChooser = Chooser(Value()) }; break;
+                case "--seed": o = o with { seed = Seed(Value()) }; break;
                 case "--help" or "-h": o = o with { showHelp = true }; break;
                 case "--autoplay": launch = launch with { autoplay = true }; break;
                 case "--play": launch = launch with { playSongId = Value() }; break;
@@ -90,6 +92,12 @@ internal static class CommandLine
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000) return n;
         throw new CommandLineException($"Option --fps needs a frame rate from 1 to 1000, not '{value}'.");
+    }
+
+    private static int Seed(string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n;
+        throw new CommandLineException($"Option --seed needs a whole number from 0 to {int.MaxValue}, not '{value}'.");
     }
 
     private static (int, int) WindowSize(string value)

@@ -18,11 +18,14 @@ internal sealed record HostOptions
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
     public bool fullscreen { get; init; }
-    /// <summary>Frames per second the loop holds to (slow machines, checks that play at 20 or 30).</summary>
-    public int fps { get; init; } = DefaultFps;
-    public const int DefaultFps = 60;
+    /// <summary>--windowed or --fullscreen was given: the window for this run is the command line's, not the settings'.</summary>
+    public bool windowGiven { get; init; }
+    /// <summary>Frames per second the loop holds to (slow machines, checks that play at 20 or 30); null for the settings' frame limiter.</summary>
+    public int? fps { get; init; }
     /// <summary>Which file chooser the import opens: "auto" tries the desktop's, then the game's own browser.</summary>
     public string fileChooser { get; init; } = "auto";
+    /// <summary>The seed of the session's random source; null draws a new one at start.</summary>
+    public int? seed { get; init; }
     public bool showHelp { get; init; }
     public LaunchOptions launch { get; init; } = new();
 }

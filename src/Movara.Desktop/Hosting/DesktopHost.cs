@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Movara.Audio.Playback;
 using Movara.Desktop.Audio;
@@ -18,6 +19,7 @@ using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Services;
 using Movara.Game.Core.State;
 using Movara.Game.Locale;
 using Movara.Game.Sound;
@@ -68,13 +70,6 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
-        Raylib.SetTargetFPS(options.fps);
-        if (options.fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
 
         using var art = new ArtLibrary(log);
         using var ui = new UIRenderer(art);
@@ -82,13 +77,20 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
 
         using var folderLock = DataFolderLock.TryAcquire(folders.DataDirectory, out var holder);
         using var store = OpenStore(otherCopy: folderLock == null ? holder : null);
+        var display = new WindowDisplay(store);
+        display.Start(options);
         var clock = new MonotonicClock();
         using var trace = AudioTrace.Open(options.audioTracePath, log.Error);
         using var audio = OpenAudio(clock, trace);
         using var sounds = new RaylibSamplePlayer(audio);
-        var world = new World(clock);
+        // A new seed each start, so spins and own-music notes differ between sessions; the log
+        // keeps it, and --seed repeats a session's draws.
+        var seed = options.seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        log.Info($"Random seed {seed}.");
+        var world = new World(clock, seed);
         TellDeviceChanges(audio, trace, world);
         world.Services.Set<IAudioOutput>(audio);
+        world.Services.Set<IDisplayWindow>(display);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         using var reminders = DesktopNotificationSender.ForSession(log.Info);
@@ -103,6 +105,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         {
             var start = _measures.BeginFrame();
             var inputFrame = RaylibInput.Read();
+            if (FullscreenKey(ref inputFrame)) display.Toggle();
             _overlays.React(inputFrame);
             input.Push(inputFrame);
             var stepFailed = !StepSafely(world);
@@ -117,6 +120,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             frame++;
         }
         _measures.EndRun();
+        display.KeepWindowSize(options);
 
         if (options.screenshotPath != null) SaveScreenshot(world, stage, ui, options.screenshotPath);
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
@@ -155,6 +159,15 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             trace?.Event("back", audio);
         };
         if (trace != null) GameEventManager.SliceJudgedEvent.AddListener(j => trace.Note(j, audio.heardSamples));
+    }
+
+    /// <summary>F11, or Alt+Enter: that Enter is the window's, not a menu's.</summary>
+    private static bool FullscreenKey(ref InputFrame frame)
+    {
+        if (frame.WasPressed(InputKey.F11)) return true;
+        if (!frame.WasPressed(InputKey.Enter) || !(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) return false;
+        frame = frame with { keysPressed = frame.keysPressed.Where(k => k != InputKey.Enter).ToHashSet() };
+        return true;
     }
 
     /// <summary>With --quit-after-song, the loop ends once the song's end has been shown for a moment.</summary>

@@ -16,6 +16,7 @@ internal static class RaylibInput
         (InputKey.Left, KeyboardKey.Left), (InputKey.Right, KeyboardKey.Right),
         (InputKey.Up, KeyboardKey.Up), (InputKey.Down, KeyboardKey.Down),
         (InputKey.Home, KeyboardKey.Home), (InputKey.End, KeyboardKey.End),
+        (InputKey.P, KeyboardKey.P), (InputKey.F3, KeyboardKey.F3),
         (InputKey.F9, KeyboardKey.F9), (InputKey.F10, KeyboardKey.F10), (InputKey.F11, KeyboardKey.F11),
     ];
 

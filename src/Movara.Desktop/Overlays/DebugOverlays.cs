@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Movara.Desktop.Overlays;
 
-/// <summary>Developer overlays: F11 frame statistics, F10 the log, F9 the boxes the pointer can hit (UI and physics).</summary>
+/// <summary>Developer overlays: F3 frame statistics, F10 the log, F9 the boxes the pointer can hit (UI and physics).</summary>
 internal sealed class DebugOverlays
 {
     private static readonly Color Panel = new(6, 8, 20, 210);
@@ -17,7 +17,7 @@ internal sealed class DebugOverlays
 
     public void React(InputFrame frame)
     {
-        if (frame.WasPressed(InputKey.F11)) stats = !stats;
+        if (frame.WasPressed(InputKey.F3)) stats = !stats;
         if (frame.WasPressed(InputKey.F10)) log = !log;
         if (frame.WasPressed(InputKey.F9)) hitBoxes = !hitBoxes;
     }

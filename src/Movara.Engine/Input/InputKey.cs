@@ -15,6 +15,8 @@ public enum InputKey
     Down,
     Home,
     End,
+    P,
+    F3,
     F9,
     F10,
     F11,

@@ -5,7 +5,7 @@ using Movara.Game.Locale;
 namespace Movara.Game.Boot;
 
 /// <summary>
-/// The game's process-wide state in one place: the event hub, every single instance and the current language (each
+/// The game's process-wide state in one place: the event hub, every single instance, the rival's name and the current language (each
 /// slot listed itself when first claimed). A harness that starts a fresh game in a new world (a
 /// test, a benchmark) clears them all with one call.
 /// </summary>
@@ -15,6 +15,7 @@ public static class GameStatics
     {
         GameEventManager.Reset();
         InstanceSlot.ResetAll();
+        Opponents.NameLibrary.Reset();
         Localization.Reset();
     }
 }

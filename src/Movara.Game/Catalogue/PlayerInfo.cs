@@ -1,6 +1,7 @@
 using Movara.Engine.Randomness;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Catalogue;
@@ -23,6 +24,16 @@ public sealed class PlayerInfo
         new(store, data.ListSong.Select(s => s.id));
 
     public IReadOnlyList<SongAchievement> listSongAchievement { get; }
+
+    public const string DefaultName = "NoName";
+
+    public string Name => _store.GetString(PrefsKey.PLAYER_NAME, DefaultName);
+
+    public int Gold
+    {
+        get => _store.GetInt(PrefsKey.PLAYER_GOLD, 0);
+        set => _store.SetInt(PrefsKey.PLAYER_GOLD, value);
+    }
 
     public int TotalStar => listSongAchievement.Sum(a => a.NumStar);
     public int TotalPoint => listSongAchievement.Sum(a => a.BestPoint);

@@ -19,6 +19,9 @@ public sealed class SongItemInfo : ICatalogueSong
 
     /// <summary>Display title; the song list drops its last four characters (".mp3").</summary>
     public string title { get; set; } = "";
+
+    /// <summary>The title as lists show it: the catalogue's titles end with the audio file's ".mp3".</summary>
+    public string ShownTitle => title.Length >= 4 ? title[..^4] : title;
     public int id { get; set; }
     /// <summary>Withdrawn: never picked at random and not counted in the all-stars total.</summary>
     public bool isRemoveSong { get; set; }

@@ -3,10 +3,8 @@ using Movara.Game.Core.Events;
 
 namespace Movara.Game.Home;
 
-/// <summary>While its object is shown, the back key (Escape) runs the close action, as the close button would.</summary>
+/// <summary>While its object is shown and on top, the back key (Escape) runs the close action, as the close button would.</summary>
 public sealed class BackKeyCloses(Action close) : Component
 {
-    protected override void OnEnable() => GameEventManager.OnClickBackButtonEvent.AddListener(close);
-
-    protected override void OnDisable() => GameEventManager.OnClickBackButtonEvent.RemoveListener(close);
+    protected override void OnEnable() => BackKeyTakers.Of(World).OpenPopup(this, close);
 }

@@ -51,6 +51,10 @@ public static class HomeHeaderTemplate
         var stars = UIFactory.Text(t, "TotalStar", "0", 30, HomeStyle.Gold, TextAlign.Left);
         stars.bold = true;
         stars.rect.Place(new Vector2(0, 0.5f), new Vector2(358, 0), new Vector2(70, 40), new Vector2(0, 0.5f));
+        // The rank title and the star total open the rank ladder.
+        var rank = UIFactory.Image(t, "Rank", Color4.Clear);
+        rank.rect.Place(new Vector2(0, 0.5f), new Vector2(96, -8), new Vector2(334, 56), new Vector2(0, 0.5f));
+        var rankClick = rank.gameObject.AddComponent<UIButton>();
 
         // Right side, placed from the right edge inwards.
         var x = -14f;
@@ -90,6 +94,7 @@ public static class HomeHeaderTemplate
             goAlertQuest = questBadge,
         });
         avatarClick.onClick += header.OnClickAvatar;
+        rankClick.onClick += header.OnClickRank;
         settings.onClick += header.OnClickSetting;
         gift.onClick += header.OnClickDailyGift;
         quest.onClick += header.OnClickQuest;

@@ -82,6 +82,10 @@ public static class HomeScreen
         var icon = UIFactory.Sprite(getAll.transform, "Icon", SpriteIds.IconDownload);
         icon.rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         getAll.onClick += () => downloads.gameObject.SetActive(true);
+        var leaderboard = HomeStyle.Pill(root.transform, "LeaderBoard", "", HomeStyle.Gold, new Color4(0.85f, 0.45f, 0.1f), 18);
+        leaderboard.rect.Place(Vector2.Zero, new Vector2(12, ContentBottom + 66), new Vector2(HomeTabsTemplate.Width, 50), Vector2.Zero);
+        UiKit.LabelOf(leaderboard).Localize("LEADERBOARD_TITLE");
+        leaderboard.onClick += list.OnClickLeaderBoard;
 
         var map = root.gameObject.AddComponent<MusicMapUIPanel>();
         return new HomeScreenParts(canvas, map, header, list, downloads);

@@ -98,7 +98,7 @@ public sealed class ItemSongUI : Component
         txtGoldUnlock.text = info.GetPriceUnlock().ToString(CultureInfo.InvariantCulture);
         txtGoldUnlock.gameObject.SetActive(locked);
         // A title shorter than its ".mp3" ending keeps the template's text.
-        if (info.title.Length >= 4) txtTitle.text = info.title[..^4];
+        if (info.title.Length >= 4) txtTitle.text = info.ShownTitle;
         txtPoint.text = GameExtend.ToMoney(Player?.GetSongAchievement(info.id).BestPoint ?? 0);
         ShowDifficult();
         imgNew.SetActive(info.isNewSong);

@@ -103,6 +103,7 @@ public sealed class MusicInfoUI : Component
     public void OnClickSpin() => Services.Popups.PushPopupPanel("SpinUIPnl");
     public void OnClickQuest() => Services.Popups.PushPopupPanel("QuestUIPnl");
     public void OnClickAvatar() => Services.Popups.PushPopupPanel("AvatarSelectPnl");
+    public void OnClickRank() => Services.Popups.PushPopupPanel("MedalUIPanel");
     public void OnClickMoreLife() => Services.Popups.PushPopupPanel(ItemSongUI.MoreLifePanel);
     public void OnClickSetting() => Services.Popups.PushPopupPanel("SettingUIPnl");
 

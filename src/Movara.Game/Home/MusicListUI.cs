@@ -24,6 +24,7 @@ public sealed class MusicListUI : Component
     public const string InsertNamePanel = "InsertNamePanel";
     public const string PvpPanel = "PvpUIPnl";
     public const string ChampionsLeaguePanel = "ChampionsLeagueUIPnl2";
+    public const string LeaderBoardPanel = "LeaderBoardUIPnl";
     public const int ModeEntryGold = 100;
     private const float FirstTabDelay = 0.5f;
     private const float RowEntryDelay = 0.3f, RowFadeSeconds = 1f, RowZoomSeconds = 0.35f;
@@ -244,6 +245,8 @@ public sealed class MusicListUI : Component
         var normal = songs.Where(s => s.songInfo.ModeDifficult == SongLevel.Normal).ToList();
         return World.Random.Pick(normal.Count > 0 ? normal : songs);
     }
+
+    public void OnClickLeaderBoard() => Services.Popups.PushPopupPanel(LeaderBoardPanel);
 
     public void OnClickPvP()
     {

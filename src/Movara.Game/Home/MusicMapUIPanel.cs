@@ -4,6 +4,7 @@ using Movara.Game.Art;
 using Movara.Game.Catalogue;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Opponents;
 using Movara.Game.Shop;
 using Movara.Game.Ui.Panels;
 
@@ -45,6 +46,12 @@ public sealed class MusicMapUIPanel : Component
         if (HomeArrival.Take(World) is { } panel)
         {
             Services.Popups.PushPopupPanel(panel);
+            popupOpened = true;
+        }
+        // Between league matches the home screen comes back to the board.
+        if (ChampionLData2.Of(World).state == CLState.Open)
+        {
+            Services.Popups.PushPopupPanel(MusicListUI.ChampionsLeaguePanel);
             popupOpened = true;
         }
         var tutorial = GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);

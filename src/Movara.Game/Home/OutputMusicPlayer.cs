@@ -6,6 +6,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Home;
 
@@ -19,8 +20,6 @@ public sealed class OutputMusicPlayer(IAudioOutput output, Func<string, string?>
 {
     /// <summary>The background's share of the music volume: quiet enough to sit under the menus.</summary>
     public const float BackgroundLevel = 0.35f;
-
-    public const int DefaultMusicVolume = 100;
 
     // One decoded track is kept: the home and PvP tracks take turns rarely, and a song is large.
     private (string Name, AudioClip Clip)? _track;
@@ -42,7 +41,7 @@ public sealed class OutputMusicPlayer(IAudioOutput output, Func<string, string?>
     }
 
     /// <summary>The music volume setting, 0 to 1.</summary>
-    public float musicVolume => Math.Clamp(store.GetInt(PrefsKey.MUSIC_VOLUME, DefaultMusicVolume), 0, 100) / 100f;
+    public float musicVolume => ComfortSettings.Volume(store, PrefsKey.MUSIC_VOLUME);
 
     /// <summary>Whether the background track is what plays now.</summary>
     public bool isPlayingBackground => _playing && _background;

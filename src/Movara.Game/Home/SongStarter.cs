@@ -11,7 +11,7 @@ using Movara.Game.Ui.Panels;
 namespace Movara.Game.Home;
 
 /// <summary>
-/// Starting a catalogue song from the home list or the next-song card: the game state spends a
+/// Starting a catalogue song from the home list, the next-song card or a match: the game state spends a
 /// life and prepares the run, and the loading panel comes up in the same frame while the song
 /// cache decodes the audio behind it; "InGame" loads once the panel's time is up and the audio is ready.
 /// </summary>
@@ -37,7 +37,7 @@ public static class SongStarter
     /// by default to the alert panel.
     /// </summary>
     /// <returns>The gate the play scene waits behind (cancelled when the audio cannot play); null when the song was refused.</returns>
-    public static SceneGate? Start(Component caller, SongItemInfo song, bool isEndless = false, Action<string>? alert = null)
+    public static SceneGate? Start(Component caller, SongItemInfo song, bool isEndless = false, Action<string>? alert = null, ModePlay mode = ModePlay.Normal)
     {
         var services = HomeServices.Of(caller.World);
         alert ??= text => services.Popups.ShowAlert(text, "white");
@@ -51,11 +51,11 @@ public static class SongStarter
         RunMoments.Of(caller.World).PlayPressed(caller.World);
         Component owner = SongCacheManager.instance is { isActiveAndEnabled: true } cache ? cache : caller;
         var pending = new PendingLoad(song.songInfo.fileName, SongCacheManager.instance, alert);
-        owner.StartCoroutine(StartRoutine(services, song, isEndless, pending));
+        owner.StartCoroutine(StartRoutine(services, song, isEndless, mode, pending));
         return pending.gate;
     }
 
-    private static IEnumerator StartRoutine(HomeServices services, SongItemInfo song, bool isEndless, PendingLoad pending)
+    private static IEnumerator StartRoutine(HomeServices services, SongItemInfo song, bool isEndless, ModePlay mode, PendingLoad pending)
     {
         var cache = SongCacheManager.instance;
         pending.Listen();
@@ -64,7 +64,7 @@ public static class SongStarter
         if (game != null)
         {
             game.IsEndless = isEndless;
-            game.gameType = ModePlay.Normal;
+            game.gameType = mode;
         }
         GameEventManager.UpdateSongStarEvent.Invoke(0);
         GameEventManager.PlaySongEvent.Invoke(song.id);

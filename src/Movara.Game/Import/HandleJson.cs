@@ -98,17 +98,5 @@ public sealed class HandleJson(IKeyValueStore store, Action<string> logError) : 
     public static bool CheckDuplicate(List<LocalItemInfo> list, LocalItemInfo entry) =>
         list.Any(e => string.Equals(e.title, entry.title, StringComparison.Ordinal));
 
-    // One backup per distinct unreadable text, under the first free backup key.
-    private void KeepUnreadable(string json)
-    {
-        for (var n = 0; ; n++)
-        {
-            var key = n == 0 ? LOCAL_SONG_BACKUP : $"{LOCAL_SONG_BACKUP}_{n}";
-            var kept = store.GetString(key, "");
-            if (kept == json) return;
-            if (kept.Length > 0) continue;
-            store.SetString(key, json);
-            return;
-        }
-    }
+    private void KeepUnreadable(string json) => UnreadableText.Keep(store, LOCAL_SONG_BACKUP, json);
 }

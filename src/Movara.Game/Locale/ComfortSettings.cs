@@ -18,7 +18,7 @@ public static class ComfortSettings
     /// <summary>Camera shake and flashes toned down.</summary>
     public static readonly SettingSwitch ReducedMotion = new("comfortreducedmotion", false, "SETTINGS_REDUCED_MOTION");
 
-    /// <summary>int, milliseconds added to the heard time before judgement (positive: the sound comes late).</summary>
+    /// <summary>int, milliseconds taken off the heard time before play reads it (positive: the sound reaches the player late, so notes, windows and judgement come that much later).</summary>
     public const string AudioOffsetMsKey = "comfortaudiooffsetms";
     /// <summary>int, milliseconds the notes are drawn ahead of (positive) or behind the heard time; judgement unchanged.</summary>
     public const string VisualOffsetMsKey = "comfortvisualoffsetms";

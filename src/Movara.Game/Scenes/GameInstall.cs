@@ -8,16 +8,19 @@ using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
 using Movara.Game.Quests;
+using Movara.Game.Records;
 using Movara.Game.Reminders;
 using Movara.Game.Score;
 using Movara.Game.Sound;
+
+using Movara.Game.Ui.Settings;
 
 namespace Movara.Game.Scenes;
 
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
-/// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song), the quest counters, the reminders and install attribution,
+/// missing: the catalogue and song cache, the lives, the game state, the performance records, the game flow (scene changes
+/// behind the loading popup, the end of a song, written to those records), the quest counters, the reminders and install attribution,
 /// the own-music importer, the ads, the sounds (through the host's
 /// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
@@ -49,12 +52,15 @@ public static class GameInstall
             var place = world.CreateObject("ThemePlace", game.transform);
             game.themePlace = place.transform;
         }
+        if (PlayerExperienceData.instance == null) world.CreateObject("PlayerExperienceData").AddComponent<PlayerExperienceData>();
         if (GameFlow.instance == null)
         {
             var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
             flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
             flow.localSongScores = HandleJson.Of(world);
+            flow.leaderboard = new LocalLeaderboard(Core.Prefs.GamePrefs.Of(world));
         }
+        GameFlow.instance!.records ??= PlayerExperienceData.instance;
         // After the game flow: the song end's own readers see the finished count from before the song.
         if (QuestManager.instance == null) world.CreateObject("QuestManager").AddComponent<QuestManager>();
         if (NotificationManager.instance == null)
@@ -70,6 +76,7 @@ public static class GameInstall
             var samples = world.Services.Get<ISamplePlayer>();
             var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
             if (samples != null) sound.playback = new SynthAudioPlayback(samples);
+            ComfortVolumes.ApplyEffects(world);
         }
         GameManager.instance!.soundPlayer ??= SoundManager.instance;
     }

@@ -9,6 +9,7 @@ using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Ui.Daily;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Opponents;
 using Movara.Game.Ui.Quests;
 using Movara.Game.Ui.Rewards;
 using Movara.Game.Ui.Settings;
@@ -87,12 +88,21 @@ public static class HomeScene
         var avatars = AvatarSelectPanel.Create(canvas.transform);
         var name = InsertNameUI.Create(canvas.transform);
         var settings = SettingUIPanel.Create(canvas.transform);
+        // Setting the music's own volume again applies the new music volume to it.
+        var music = HomeServices.Of(world).Music;
+        settings.soundPage.musicVolumeChanged = () => music.volume = music.volume;
+        settings.soundPage.hushMusic = hushed => music.volume = hushed ? 0f : 1f;
         var quests = QuestUIPnl.Create(canvas.transform);
         var rate = RateUsUIPanel.Create(canvas.transform);
         var login = LoginRewardUI.Create(canvas.transform);
         var spin = SpinUI.Create(canvas.transform);
+        var pvp = PvpUIPnl.Create(canvas.transform);
+        var league = ChampionsLeagueUIPnl2.Create(canvas.transform);
+        var medals = MedalUIPanel.Create(canvas.transform);
+        var leaderboard = LeaderBoardUIPanel.Create(canvas.transform);
         var alert = AlertUIPanel.Create(canvas.transform);
-        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, alert], null);
+        manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, pvp, league, medals, leaderboard, alert], null);
+        manager.rootBack = () => QuitQuestion.Ask(world);
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

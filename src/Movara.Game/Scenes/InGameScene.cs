@@ -17,6 +17,7 @@ using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
 using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Opponents;
 using Movara.Game.Ui.Rewards;
 
 namespace Movara.Game.Scenes;
@@ -121,6 +122,7 @@ public static class InGameScene
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
         var hud = InGameHud.Build(world, nextSongCard: NextSongCardTemplate.ForResults, rewardPanels: RewardPanelTemplate.Build);
+        BuildMatchParts(hud);
         world.CreateObject("IngameManager").AddComponent<IngameManager>().imgBg = BuildBackground(world);
 
         var autoplay = setup.autoplay || autoplayEveryRun;
@@ -128,6 +130,15 @@ public static class InGameScene
         var autoPlayer = world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
         autoPlayer.clock = controller;
         autoPlayer.rewardItem = hud.ItemBigSliceReward;
+    }
+
+    // The rival's plate (it switches itself off outside PvP and league play) and the two match results.
+    private static void BuildMatchParts(GameUI hud)
+    {
+        var root = hud.transform.parent!;
+        var rival = RivalPanel.Build(root.Find("Hud") ?? root);
+        hud.goEndPvp = EndPvpUI.Create(root, rival, championMatch: false).gameObject;
+        hud.goEndChampion = EndPvpUI.Create(root, rival, championMatch: true).gameObject;
     }
 
     /// <summary>

@@ -5,4 +5,6 @@ public enum SoundCategory
 {
     Music,
     Effects,
+    /// <summary>The cut sounds of the slash-sound setting and the shop.</summary>
+    Slash,
 }

@@ -6,10 +6,10 @@ public static class SoundLibrary
     public static readonly IReadOnlyList<SoundClipInfo> Clips =
     [
         new(SoundIds.Explode, SoundCategory.Effects, 0.9f),
-        new(SoundIds.OriginalCut, SoundCategory.Effects, 0.6f),
-        new(SoundIds.LaserCut, SoundCategory.Effects, 0.5f),
-        new(SoundIds.KatanaCut, SoundCategory.Effects, 0.6f),
-        new(SoundIds.GlassCut, SoundCategory.Effects, 0.55f),
+        new(SoundIds.OriginalCut, SoundCategory.Slash, 0.6f),
+        new(SoundIds.LaserCut, SoundCategory.Slash, 0.5f),
+        new(SoundIds.KatanaCut, SoundCategory.Slash, 0.6f),
+        new(SoundIds.GlassCut, SoundCategory.Slash, 0.55f),
         new(SoundIds.MissCombo, SoundCategory.Effects, 0.7f),
         new(SoundIds.ScoreUp, SoundCategory.Effects, 0.7f),
         new(SoundIds.RewardTime, SoundCategory.Effects, 0.8f),

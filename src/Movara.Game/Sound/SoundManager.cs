@@ -25,6 +25,13 @@ public sealed class SoundManager : Component, ISoundPlayer
 
     protected override void OnEnable() => Listen(GameEventManager.SongEndedEvent, OnSongEnd);
 
+    /// <summary>The effects' and the slash sound's volumes, 0 to 1 (the player's settings).</summary>
+    public void SetVolumes(float effects, float slash)
+    {
+        playback?.SetVolume(SoundCategory.Effects, effects);
+        playback?.SetVolume(SoundCategory.Slash, slash);
+    }
+
     protected override void Update() => playback?.Update(Time.unscaledDeltaTime);
 
     protected override void OnDestroy() => Slot.Release(this);

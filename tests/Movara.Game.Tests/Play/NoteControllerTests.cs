@@ -10,6 +10,9 @@ using Movara.Game.Core.Types;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Notes;
 using Movara.Game.Scenes;
+using Movara.Engine.Storage;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Tests.Play;
 
@@ -107,6 +110,56 @@ public sealed class NoteControllerTests : IDisposable
         Assert.True(z[0] < z[1] && z[1] < z[2]);
         Frame(1);
         Assert.Equal(3, _created.Select(c => c.Index).Distinct().Count()); // 200 is not due yet
+    }
+
+    /// <summary>
+    /// The same song heard to the same sample, one note cut there: the audio offset moves the
+    /// judgement by exactly its amount (and the notes with it); the visual offset moves only where
+    /// the notes are drawn.
+    ///   heard      0 ........ 290 (cut)      target 300
+    ///   audio +100 ms: play reads 287, so the cut is 13 frames early instead of 10
+    /// </summary>
+    [Theory]
+    [InlineData(100, 0)]
+    [InlineData(-50, 0)]
+    [InlineData(0, 80)]
+    [InlineData(0, -120)]
+    [InlineData(35, 60)]
+    public void The_audio_offset_shifts_judgement_by_its_amount_and_the_visual_offset_only_moves_the_notes(int audioMs, int visualMs)
+    {
+        var (baseJudgement, baseZ) = CutAtHeardFrame(0, 0);
+        using var shifted = new NoteControllerTests();
+        var (judgement, z) = shifted.CutAtHeardFrame(audioMs, visualMs);
+        var lane = judgement.idLane;
+
+        Assert.Equal(baseJudgement.index, judgement.index);
+        // Exact but for the heard fraction, which the clock hands over as a float.
+        Assert.Equal(baseJudgement.offsetMilliseconds - audioMs, judgement.offsetMilliseconds, 3);
+        Assert.Equal(baseJudgement.offsetFrames - audioMs * 30 / 1000.0, judgement.offsetFrames, 4);
+        // The note left its spawn point at frame 240; it is drawn where its flight time says, that
+        // time moved later by the audio offset and ahead by the visual offset.
+        Assert.Equal(FlownZ(baseJudgement.idLane, 290 - 240), baseZ, 2);
+        Assert.Equal(FlownZ(lane, 290 - 240 + (visualMs - audioMs) * 30 / 1000.0), z, 2);
+    }
+
+    private static float FlownZ(int lane, double framesFlown) =>
+        InGameScene.LanePosition(lane).Z + (float)NoteFlight.Distance(Node.BaseSpeed, framesFlown / 30, NoteWindows.SlowDownAfter / 30.0);
+
+    private (SliceJudgement Judgement, float Z) CutAtHeardFrame(int audioMs, int visualMs)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ComfortSettings.AudioOffsetMsKey, audioMs);
+        store.SetInt(ComfortSettings.VisualOffsetMsKey, visualMs);
+        GamePrefs.Use(_world, store);
+        var judged = new List<SliceJudgement>();
+        GameEventManager.SliceJudgedEvent.AddListener(judged.Add);
+        Build("T,All,300,");
+        StartPlaying();
+        for (var heard = 0; heard < 290; heard += 10) Frame(10);
+        var note = Spawned().OrderBy(n => n.idLane).First();
+        var z = note.transform.position.Z;
+        note.SlideNode();
+        return (Assert.Single(judged), z);
     }
 
     private List<Node> Spawned() =>

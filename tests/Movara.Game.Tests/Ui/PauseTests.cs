@@ -77,6 +77,20 @@ public sealed class PauseTests
         Assert.Equal(0f, game.World.Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, false)]
+    public void Replay_is_greyed_with_its_reason_when_no_life_is_left(int livesLeft, bool replayUsable, bool reasonShown)
+    {
+        using var game = new ScreensWorld();
+        game.StartSong();
+        game.Game.AddLive(livesLeft - game.Lives.Live);
+        game.Hud.OnClickPause();
+        var pause = game.Hud.goPausePanel;
+        Assert.Equal(replayUsable, pause.btnReplay.interactable);
+        Assert.Equal(reasonShown, pause.txtReplayLocked.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_pause_switches_flip_the_stored_settings_and_switching_effects_off_hides_the_lights()
     {

@@ -17,6 +17,9 @@ public interface IPlaybackClock
     /// <summary>Analysis frames per second of the playing clip (30 at 44.1 kHz).</summary>
     float framesPerSecond { get; }
 
+    /// <summary>Analysis frames the notes are drawn ahead of the heard time (the player's visual offset); judgement never reads it.</summary>
+    double visualOffsetFrames => 0;
+
     /// <summary>Frames between a note leaving its spawn point and its target frame.</summary>
     int targetOffset { get; }
 

@@ -157,11 +157,11 @@ public sealed class Node : Component, ISliceTarget
         _ => null,
     };
 
-    /// <summary>Where the note stands (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
+    /// <summary>Where the note is drawn (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
     public Vector3 PositionAt(double audioFrame)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        var local = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, FlightSeconds(audioFrame), SlowDownStart);
+        var local = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, FlightSeconds(audioFrame + VisualOffset), SlowDownStart);
         // Notes are root objects in play; a parent would carry them by its own offset.
         return transform.position + (local - transform.localPosition);
     }
@@ -172,10 +172,13 @@ public sealed class Node : Component, ISliceTarget
 
     private double SlowDownStart => frameMaxSpeed / FramesPerSecond;
 
+    private double VisualOffset => _clock?.visualOffsetFrames ?? 0;
+
+    // The notes' place follows the heard time moved by the visual offset; the windows and the judgement do not.
     private void Place(double audioFrame)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        var seconds = FlightSeconds(audioFrame);
+        var seconds = FlightSeconds(audioFrame + VisualOffset);
         transform.localPosition = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, seconds, SlowDownStart);
         speed = NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
         isSlowDownSpeed = seconds >= SlowDownStart;

@@ -11,6 +11,9 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
+using Movara.Engine.Storage;
 namespace Movara.Game.Play.Notes;
 
 /// <summary>
@@ -62,7 +65,10 @@ public sealed class NoteController : Component, IPlaybackClock
     public SongLevel customLevel { get; private set; } = SongLevel.Easy;
 
     public BroadcastEvent<int, float> timingUpdate { get; } = new();
-    public int currentFrame => analysisPlayer?.currentFrame ?? 0;
+    public int currentFrame => ForPlay(analysisPlayer?.currentFrame ?? 0, analysisPlayer?.interpolation ?? 0f).Frame;
+    /// <summary>The player's audio offset in analysis frames, read when the song is loaded: taken off the heard time for everything play times.</summary>
+    public double audioOffsetFrames { get; private set; }
+    public double visualOffsetFrames { get; private set; }
     public double audioFrame { get; private set; }
     public double previousAudioFrame { get; private set; }
     public float framesPerSecond => FramesPerSecond * GetScaleFrequency();
@@ -170,9 +176,33 @@ public sealed class NoteController : Component, IPlaybackClock
     {
         GameEventManager.OnSongLoadedFrequency.Invoke(GetScaleFrequency());
         isPlaying = true;
+        ReadComfort();
         currSpeedNode = NoteSpeed(GameManager.instance?.ScaleGameSpeed ?? 1f, GetScaleFrequency());
         StopCoroutine(_startRoutine);
         _startRoutine = StartCoroutine(PlayLater());
+    }
+
+    // The calibration and the music volume as the player left them in the settings.
+    private void ReadComfort()
+    {
+        var store = World.Services.Get<IKeyValueStore>();
+        if (store == null) return;
+        audioOffsetFrames = ComfortSettings.AudioOffsetMs(store) * framesPerSecond / 1000.0;
+        visualOffsetFrames = ComfortSettings.VisualOffsetMs(store) * framesPerSecond / 1000.0;
+        if (analysisPlayer?.output is { } output) output.volume = ComfortSettings.Volume(store, PrefsKey.MUSIC_VOLUME);
+    }
+
+    /// <summary>
+    /// The heard position as play reads it, the one place the audio offset applies: a positive
+    /// offset (the sound reaches the player late) moves every note, window and judgement later
+    /// by its amount. Never before the song's start.
+    /// </summary>
+    public (int Frame, float Interpolation) ForPlay(int frame, float interpolation)
+    {
+        if (audioOffsetFrames == 0) return (frame, interpolation);
+        var heard = Math.Max(0, frame + interpolation - audioOffsetFrames);
+        var whole = (int)Math.Floor(heard);
+        return (whole, (float)(heard - whole));
     }
 
     private IEnumerator PlayLater()
@@ -183,8 +213,9 @@ public sealed class NoteController : Component, IPlaybackClock
 
     private void OnSongLoadFailed(string message) => Log.Error(message);
 
-    private void OnTimingUpdate(int frame, float interpolation)
+    private void OnTimingUpdate(int heardFrame, float heardInterpolation)
     {
+        var (frame, interpolation) = ForPlay(heardFrame, heardInterpolation);
         // A song started again begins its span at its first update, not where the last run ended.
         previousAudioFrame = Math.Min(audioFrame, frame + interpolation);
         audioFrame = frame + interpolation;

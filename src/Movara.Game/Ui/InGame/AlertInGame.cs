@@ -2,6 +2,7 @@ using Movara.Game.Art;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.UI;
+using Movara.Game.Core.Events;
 using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Ui.InGame;
@@ -48,6 +49,7 @@ public class AlertInGame : Component
         alert.tfPanel = shell.Card.rect;
         alert.originPos = shell.Card.rect.anchoredPosition;
         answers.OnAnswer(alert.OnClickOk, alert.OnClickCancel);
+        KeyboardMenu.AddTo(shell.Layer);
         return alert;
     }
 
@@ -58,6 +60,14 @@ public class AlertInGame : Component
         txtContent.text = content;
         tfPanel.anchoredPosition = isBottom ? tfBottom : originPos;
         UiKit.PopIn(tfPanel.transform);
+        BackKeyTakers.Of(World).OpenPopup(this, OnBackKey);
+    }
+
+    // Escape answers as Cancel does on a question, as OK does on a message.
+    private void OnBackKey()
+    {
+        if (btnCancel.gameObject.activeSelf) OnClickCancel();
+        else OnClickOk();
     }
 
     public void OnClickOk() => _answers.Answer(true, Hide);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Movara.Engine.Core;
+using Movara.Engine.Input;
 using Movara.Engine.Randomness;
 using Movara.Engine.Routines;
 using Movara.Engine.UI;
@@ -94,7 +95,9 @@ public sealed class GameUI : Component
         Listen(GameEventManager.ComboRewardEvent, OnComboReward);
         Listen(GameEventManager.OnGotPointGift, OnGotPointGift);
         Listen(GameEventManager.EndlessGameOverEvent, OnEndlessGameOver);
-        Listen(GameEventManager.OnClickBackButtonEvent, OnClickPause);
+        var takers = BackKeyTakers.Of(World);
+        takers.EnterScreen(this, OnClickPause);
+        Listen(GameEventManager.OnClickBackButtonEvent, () => takers.Press());
         Listen(GameEventManager.SongEndedEvent, OnEndSong);
         if (Mode != ModePlay.Normal)
             foreach (var go in otherStars) go.SetActive(false);
@@ -118,6 +121,8 @@ public sealed class GameUI : Component
     protected override void Update()
     {
         ListenToTiming();
+        var input = InputState.Of(World);
+        if (input.GetKeyDown(InputKey.Space) || input.GetKeyDown(InputKey.P)) TogglePause();
         FadeCombo();
     }
 
@@ -225,6 +230,7 @@ public sealed class GameUI : Component
         }));
     }
 
+
     public void OnClickPause()
     {
         if (isFinishSong || goPausePanel.IsShown || isResuming || goRevive.IsShown || goGameOver.IsShown) return;
@@ -236,6 +242,13 @@ public sealed class GameUI : Component
         }
         Game?.playback?.Pause();
         World.Time.timeScale = 0f;
+    }
+
+    // Space and P pause, and resume from the pause panel.
+    private void TogglePause()
+    {
+        if (goPausePanel.IsShown && BackKeyTakers.Of(World).topName == goPausePanel.gameObject.name) OnClickResume();
+        else if (!goPausePanel.IsShown) OnClickPause();
     }
 
     public void OnClickResume()

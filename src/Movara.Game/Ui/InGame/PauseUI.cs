@@ -30,6 +30,8 @@ public sealed class PauseUI : PanelCore
     public GameObject goEffectOn { get; private set; } = null!;
     public GameObject goEffectOff { get; private set; } = null!;
     public UIRect pnlButtons { get; private set; } = null!;
+    /// <summary>Why Replay is greyed: no life left for another start.</summary>
+    public UIText txtReplayLocked { get; private set; } = null!;
 
     public static PauseUI Create(Transform parent, GameUI hud)
     {
@@ -44,6 +46,10 @@ public sealed class PauseUI : PanelCore
         resume.rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
         var replay = UiKit.KeyedButton(buttons.transform, "Replay", "COMMON_REPLAY", NeonStyle.Magenta, size, 34);
         replay.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var locked = UiKit.Body(replay.transform, "Locked", "", 21).Localize("PAUSE_NO_LIFE");
+        locked.color = NeonStyle.Danger;
+        locked.wrap = false;
+        locked.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(300, 26), new Vector2(0.5f, 1f));
         var home = UiKit.KeyedButton(buttons.transform, "Home", "COMMON_HOME", NeonStyle.Plate, size, 34);
         home.GetComponent<UIImage>()!.borderColor = NeonStyle.Cyan.WithAlpha(0.7f);
         home.rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, size, new Vector2(0.5f, 0f));
@@ -64,7 +70,9 @@ public sealed class PauseUI : PanelCore
         pause.goEffectOn = effectOn;
         pause.goEffectOff = effectOff;
         pause.pnlButtons = buttons;
+        pause.txtReplayLocked = locked;
         resume.onClick += hud.OnClickResume;
+        pause._resume = hud.OnClickResume;
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
         slash.onClick += pause.OnSwitchFXSlice;
@@ -81,6 +89,11 @@ public sealed class PauseUI : PanelCore
         Init();
     }
 
+    private Action _resume = () => { };
+
+    // Escape resumes, as the resume button does.
+    protected override void OnBackKey() => _resume();
+
     protected override void OnDisable()
     {
         AdsManager.GetInstance()?.HideRectBanner();
@@ -90,7 +103,9 @@ public sealed class PauseUI : PanelCore
     {
         var game = GameManager.GetInstance();
         var opponentMode = game?.gameType is ModePlay.PvP or ModePlay.Champion;
-        btnReplay.interactable = !opponentMode && game?.CheckLive(1) == true;
+        var noLife = game?.CheckLive(1) != true;
+        btnReplay.interactable = !opponentMode && !noLife;
+        txtReplayLocked.gameObject.SetActive(!opponentMode && noLife);
         var store = GamePrefs.Of(World);
         SwitchPill.Show(GameSetting.SoundSlash.Read(store), goFXOn, goFXOff);
         SwitchPill.Show(GameSetting.HighEffect.Read(store), goEffectOn, goEffectOff);

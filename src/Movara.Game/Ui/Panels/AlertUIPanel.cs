@@ -95,6 +95,13 @@ public sealed class AlertUIPanel : PanelCore
 
     public void OnClickCancel() => _answers.Answer(false, Hide);
 
+    /// <summary>Escape answers as Cancel does on a question, as OK does on a message.</summary>
+    protected override void OnBackKey()
+    {
+        if (btnCancel.gameObject.activeSelf) OnClickCancel();
+        else OnClickOK();
+    }
+
     /// <summary>The content as shown, with its colour tag.</summary>
     public static string Colored(string content, string color) => preColor + color + preColor2 + content + endColor;
 

@@ -2,6 +2,7 @@ using Movara.Game.Art;
 using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
+using Movara.Game.Core.Events;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Routines;
 using Movara.Engine.UI;
@@ -60,6 +61,8 @@ public sealed class LoadingUIPanel : PanelCore
     protected override void OnEnable()
     {
         base.OnEnable();
+        // While the scene changes, the back key belongs to nobody.
+        BackKeyTakers.Of(World).OpenPopup(this, () => { });
         progress.value = 0;
         RunMoments.Of(World).LoadingShown(World);
         StartCoroutine(Load());

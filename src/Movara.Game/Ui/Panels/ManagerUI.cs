@@ -37,7 +37,15 @@ public sealed class ManagerUI : Component
 
     protected override void Awake() => Slot.Claim(this, survivesLoads: false);
 
-    protected override void OnEnable() => Listen(GameEventManager.OnClickBackButtonEvent, OnBackKey);
+    /// <summary>What the back key does on the first full panel with no popup open (the home screen's quit question).</summary>
+    public Action? rootBack { get; set; }
+
+    protected override void OnEnable()
+    {
+        var takers = BackKeyTakers.Of(World);
+        takers.EnterScreen(this, OnBackKey);
+        Listen(GameEventManager.OnClickBackButtonEvent, () => takers.Press());
+    }
 
     protected override void OnDestroy() => Slot.Release(this);
 
@@ -88,9 +96,14 @@ public sealed class ManagerUI : Component
 
     public void UnHideCurrPanel() => currPanel?.Show();
 
-    // Escape closes the popup on top, the way its close button would.
+    // Escape closes a popup that does not take the key itself, then steps back through the full panels.
     private void OnBackKey()
     {
-        if (currPopup != null && currPopup.IsShown && currPopup.CanClose) PopPopupPanel();
+        if (currPopup != null && currPopup.IsShown)
+        {
+            if (currPopup.CanClose) PopPopupPanel();
+        }
+        else if (stackPanels.Count > 1) Back();
+        else rootBack?.Invoke();
     }
 }

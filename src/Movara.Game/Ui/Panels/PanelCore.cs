@@ -1,4 +1,5 @@
 using Movara.Engine.Core;
+using Movara.Game.Core.Events;
 using Movara.Game.Ui.Style;
 
 namespace Movara.Game.Ui.Panels;
@@ -25,6 +26,7 @@ public class PanelCore : Component
         if (startHidden) shell.Layer.gameObject.SetActive(false);
         var panel = shell.Layer.gameObject.AddComponent<T>();
         panel.PopItem = shell.Content;
+        KeyboardMenu.AddTo(shell.Layer);
         return panel;
     }
 
@@ -45,6 +47,14 @@ public class PanelCore : Component
 
     protected override void OnEnable()
     {
-        if (PopItem != null) UiKit.PopIn(PopItem);
+        if (PopItem == null) return;
+        UiKit.PopIn(PopItem);
+        BackKeyTakers.Of(World).OpenPopup(this, OnBackKey);
+    }
+
+    /// <summary>What the back key does while this popup is the one on top: what its close button does.</summary>
+    protected virtual void OnBackKey()
+    {
+        if (CanClose) Close();
     }
 }

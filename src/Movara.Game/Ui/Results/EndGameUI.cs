@@ -100,6 +100,8 @@ public sealed class EndGameUI : Component
         home.rect.Place(new Vector2(0.5f, 0.5f), ButtonsAlone[1], size2);
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
+        ui._home = hud.OnClickHome;
+        KeyboardMenu.AddTo(shell.Layer);
 
         ui.txtPoint = point;
         ui.txtCombo = combo;
@@ -117,8 +119,12 @@ public sealed class EndGameUI : Component
         goPanelButton.transform.localScale = Vector3.Zero;
     }
 
+    private Action _home = () => { };
+
     protected override void OnEnable()
     {
+        // Escape leaves the results for home, as their home button does.
+        BackKeyTakers.Of(World).OpenPopup(this, _home);
         Listen(GameEventManager.OnRewardVideoSkippedEvent, OnSkipVideoReward);
         Listen(GameEventManager.ClickNextSong, PlayerNextSong);
         ShowNextSong(true);

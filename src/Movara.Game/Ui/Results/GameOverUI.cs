@@ -47,6 +47,7 @@ public sealed class GameOverUI : PanelCore
         panel.btnHome = home;
         replay.onClick += hud.OnClickReplay;
         home.onClick += hud.OnClickHome;
+        panel._home = hud.OnClickHome;
         return panel;
     }
 
@@ -60,4 +61,9 @@ public sealed class GameOverUI : PanelCore
     }
 
     protected override void OnDisable() => AdsManager.GetInstance()?.HideRectBanner();
+
+    private Action _home = () => { };
+
+    // The run is over: Escape leaves as the home button does.
+    protected override void OnBackKey() => _home();
 }

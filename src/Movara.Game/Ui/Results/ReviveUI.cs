@@ -148,6 +148,12 @@ public sealed class ReviveUI : PanelCore
         Hide();
     }
 
+    // Escape declines the offer, unless a revive is already under way.
+    protected override void OnBackKey()
+    {
+        if (!isRevive && !isViewVideo) OpenGameOver();
+    }
+
     public void OpenGameOver()
     {
         Hide();
