@@ -1,3 +1,4 @@
+using System.Globalization;
 using Movara.Game.Core.State;
 
 namespace Movara.Game.Score;
@@ -65,6 +66,22 @@ public sealed record RunBreakdown(
         game.timing.spreadMs,
         game.IsEndless,
         game.IsEndless && game.endlessInfo is { totalMiss: <= 0 });
+
+    /// <summary>"91.2 %".</summary>
+    public string accuracyText => (accuracy * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
+
+    /// <summary>"+12 ms" late, "-8 ms" early, "0 ms".</summary>
+    public string meanText
+    {
+        get
+        {
+            var ms = (int)Math.Round(meanOffsetMs, MidpointRounding.ToEven);
+            return (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture) + " ms";
+        }
+    }
+
+    /// <summary>"±34 ms".</summary>
+    public string spreadText => "±" + ((int)Math.Round(spreadMs, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + " ms";
 
     /// <summary>A run beats the best kept before it only with points, and only by more than it.</summary>
     public static bool IsNewBest(int previousBest, int points) => points > 0 && points > previousBest;
