@@ -11,6 +11,7 @@ using Movara.Desktop.UI;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Files;
+using Movara.Engine.Services.Share;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -85,6 +86,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
+        using var share = new DesktopShare(folders.DataDirectory, Environment.GetEnvironmentVariable, Raylib.SetClipboardText, TimeProvider.System, log.Warning);
+        world.Services.Set<IShareSheet>(share);
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);

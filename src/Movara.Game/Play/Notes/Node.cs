@@ -4,8 +4,10 @@ using Movara.Engine.Pool;
 using Movara.Engine.Rendering;
 using Movara.Game.Art;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Locale;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
@@ -154,7 +156,8 @@ public sealed class Node : Component
             TypeDirection.All => skin.SprNodeAll,
             _ => null,
         };
-        if (sprite != null) skinNode.sprite = sprite;
+        if (sprite == null) return;
+        skinNode.sprite = ComfortSettings.ColourBlindNotes.Read(GamePrefs.Of(World)) ? NotePalette.ColourBlind(sprite) : sprite;
     }
 
     /// <summary>Where the note stands (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
@@ -188,7 +191,11 @@ public sealed class Node : Component
         if (!isActiveTime && currIndex + NoteWindows.ActivationLead(frameActive) >= index) Activate();
         if (currIndex - NoteWindows.Expiry(frameActive) >= index)
         {
-            if (!IsBomb()) GameEventManager.PlayerMissnodeEvent.Invoke();
+            if (!IsBomb())
+            {
+                GameEventManager.PlayerMissnodeEvent.Invoke();
+                if (skinNode != null) MissFade.Leave(World, skinNode, transform.position, Vector3.Transform(Vector3.UnitZ, transform.rotation), speed);
+            }
             LeavePlay();
             return;
         }
