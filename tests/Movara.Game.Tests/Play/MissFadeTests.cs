@@ -30,6 +30,31 @@ public sealed class MissFadeTests
     }
 
     [Fact]
+    public void Past_its_perfect_window_a_note_stops_coming_nearer_and_sinks_and_fades_while_it_can_still_be_cut()
+    {
+        using var w = new NoteWorld();
+        var node = w.Spawn(TypeDirection.Up, 100);
+        for (var f = 50; f <= 103; f++) w.Step(f);
+        var atZone = node.transform.position;
+        Assert.Equal(1f, node.skinNode!.color.a);
+
+        var last = atZone;
+        for (var f = 104; f <= 111; f++)
+        {
+            w.Step(f);
+            var p = node.transform.position;
+            Assert.True(p.Y < last.Y && p.Z <= last.Z, $"frame {f}: {p}");
+            last = p;
+        }
+        // Without the bend it would have come about 1.3 units nearer by now.
+        Assert.InRange(atZone.Z - last.Z, 0, -Node.BaseSpeed * MissPath.DriftSeconds);
+        Assert.InRange(node.skinNode.color.a, 0.3f, 0.9f);
+        Assert.True(node.isInPlay);
+        node.SlideNode();
+        Assert.Contains("great 100", w.Events);
+    }
+
+    [Fact]
     public void A_missed_note_leaves_a_face_that_sinks_fades_and_goes_while_the_note_is_back_in_its_pool()
     {
         using var w = new NoteWorld();
@@ -48,7 +73,7 @@ public sealed class MissFadeTests
         for (var k = 0; k < 12; k++) w.Step(112);
         var mid = fade.transform.position;
         Assert.True(mid.Y < before.Y - 0.15f);
-        Assert.InRange(mid.Z, before.Z + node.speed * MissPath.DriftSeconds, before.Z);
+        Assert.InRange(mid.Z, before.Z - 0.1f, before.Z);
         Assert.InRange(fade.face.color.a, 0.01f, 0.6f);
 
         for (var k = 0; k < 30; k++) w.Step(112);

@@ -46,6 +46,8 @@ public sealed class Node : Component
     public float scaleFrequence { get; private set; } = 1f;
 
     private Vector3 _spawnPoint;
+    private Color4 _faceColor = Color4.White;
+    private Vector2 _faceSize = Vector2.One;
     private float _launchSpeed;
 
     // Per life.
@@ -144,6 +146,8 @@ public sealed class Node : Component
     {
         if (_skinApplied) return;
         _skinApplied = true;
+        _faceColor = skinNode?.color ?? Color4.White;
+        _faceSize = skinNode?.size ?? Vector2.One;
         var skin = FXManager.instance?.GetSkin();
         if (skin == null || skinNode == null) return;
         var sprite = type switch
@@ -161,13 +165,9 @@ public sealed class Node : Component
     }
 
     /// <summary>Where the note stands (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
-    public Vector3 PositionAt(double audioFrame)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        var local = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, FlightSeconds(audioFrame), SlowDownStart);
+    public Vector3 PositionAt(double audioFrame) =>
         // Notes are root objects in play; a parent would carry them by its own offset.
-        return transform.position + (local - transform.localPosition);
-    }
+        transform.position + (LocalAt(audioFrame) - transform.localPosition);
 
     private double FramesPerSecond => _clock is { framesPerSecond: > 0 } c ? c.framesPerSecond : 30.0;
 
@@ -175,13 +175,41 @@ public sealed class Node : Component
 
     private double SlowDownStart => frameMaxSpeed / FramesPerSecond;
 
+    private Vector3 Forward => Vector3.Transform(Vector3.UnitZ, transform.localRotation);
+
+    /// <summary>The end of the perfect window: from here the note leaves along <see cref="MissPath"/>.</summary>
+    private double CutZoneFrame => index + NoteWindows.PerfectFrames + 1;
+
+    private float SecondsPastCutZone(double audioFrame) => (float)((audioFrame - CutZoneFrame) / FramesPerSecond);
+
+    private float SpeedAtCutZone => NoteFlight.SpeedAt(_launchSpeed, FlightSeconds(CutZoneFrame), SlowDownStart);
+
+    private Vector3 LocalAt(double audioFrame)
+    {
+        var past = SecondsPastCutZone(audioFrame);
+        var flight = past > 0 ? FlightSeconds(CutZoneFrame) : FlightSeconds(audioFrame);
+        var local = _spawnPoint + Forward * (float)NoteFlight.Distance(_launchSpeed, flight, SlowDownStart);
+        return past > 0 ? local + MissPath.Offset(past, SpeedAtCutZone, Forward) : local;
+    }
+
     private void Place(double audioFrame)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
         var seconds = FlightSeconds(audioFrame);
-        transform.localPosition = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, seconds, SlowDownStart);
-        speed = NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
+        transform.localPosition = LocalAt(audioFrame);
+        var past = SecondsPastCutZone(audioFrame);
+        speed = past > 0 ? SpeedAtCutZone * MathF.Exp(-past / MissPath.DriftSeconds) : NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
         isSlowDownSpeed = seconds >= SlowDownStart;
+        if (skinNode == null) return;
+        skinNode.color = _faceColor.WithAlpha(_faceColor.a * MissPath.Alpha(Math.Max(0, past)));
+        skinNode.size = _faceSize * MissPath.Scale(Math.Max(0, past));
+    }
+
+    // The face goes on alone from where the note was missed, along the same path.
+    private void LeaveFace()
+    {
+        if (skinNode == null) return;
+        var past = SecondsPastCutZone(_clock!.audioFrame);
+        MissFade.Leave(World, skinNode, _faceSize, _faceColor, PositionAt(CutZoneFrame), Vector3.Transform(Vector3.UnitZ, transform.rotation), SpeedAtCutZone, Math.Max(0, past));
     }
 
     private void OnTimingUpdate(int currIndex, float interpolation)
@@ -194,7 +222,7 @@ public sealed class Node : Component
             if (!IsBomb())
             {
                 GameEventManager.PlayerMissnodeEvent.Invoke();
-                if (skinNode != null) MissFade.Leave(World, skinNode, transform.position, Vector3.Transform(Vector3.UnitZ, transform.rotation), speed);
+                LeaveFace();
             }
             LeavePlay();
             return;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Engine.UI;
-using Movara.Game.Art;
 using Movara.Game.Play.Notes;
 using Movara.Game.Ui.Style;
 
@@ -10,7 +9,7 @@ namespace Movara.Game.Ui.InGame;
 
 /// <summary>
 /// A small bar at the foot of the HUD: early cuts tick to the left of the centre line, late ones
-/// to the right, inside the perfect band or beyond it; the ticks fade, and a gold marker follows
+/// to the right, inside the perfect band or beyond it; the ticks fade, and a gold bar follows
 /// the recent average, so a player sees at a glance whether they cut early or late.
 /// </summary>
 public sealed class HitErrorMeter : Component
@@ -37,7 +36,7 @@ public sealed class HitErrorMeter : Component
         bar.raycastTarget = false;
         bar.borderWidth = 1.5f;
         bar.borderColor = NeonStyle.Lime.WithAlpha(0.35f);
-        bar.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(Width, 22), new Vector2(0.5f, 0.5f));
+        bar.rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 13), new Vector2(Width, 18), new Vector2(0.5f, 0.5f));
         bar.rect.blocksRaycasts = false;
 
         // The perfect band: from two frames early to the end of the third frame late.
@@ -45,24 +44,25 @@ public sealed class HitErrorMeter : Component
         var late = XOf((NoteWindows.PerfectFrames + 1) * FrameMs);
         var band = UIFactory.Image(bar.transform, "Perfect", NeonStyle.Cyan.WithAlpha(0.3f), 6);
         band.raycastTarget = false;
-        band.rect.Place(new Vector2(0.5f, 0.5f), new Vector2((early + late) / 2, 0), new Vector2(late - early, 14));
+        band.rect.Place(new Vector2(0.5f, 0.5f), new Vector2((early + late) / 2, 0), new Vector2(late - early, 12));
         var centre = UIFactory.Image(bar.transform, "Centre", Color4.White.WithAlpha(0.9f));
         centre.raycastTarget = false;
-        centre.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 22));
+        centre.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 18));
 
         var meter = bar.gameObject.AddComponent<HitErrorMeter>();
         for (var k = 0; k < TickCount; k++)
         {
             var tick = UIFactory.Image(bar.transform, "Tick" + k, Color4.White, 1.5f);
             tick.raycastTarget = false;
-            tick.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3, 18));
+            tick.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3, 14));
             tick.gameObject.SetActive(false);
             meter._ticks.Add((tick, TickSeconds));
         }
-        var marker = UiKit.Picture(bar.transform, "Average", SpriteIds.Dot, new Vector2(12, 12), NeonStyle.Gold);
+        // Taller than the ticks and gold, inside the bar: the ring of the next note stands just above it.
+        var marker = UIFactory.Image(bar.transform, "Average", NeonStyle.Gold, 2.5f);
         marker.raycastTarget = false;
         marker.shadow = new UIShadow(NeonStyle.Gold.WithAlpha(0.8f), 8f, Vector2.Zero);
-        marker.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 19), new Vector2(12, 12));
+        marker.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5, 20));
         marker.gameObject.SetActive(false);
         meter.averageMarker = marker;
         return meter;
@@ -84,7 +84,7 @@ public sealed class HitErrorMeter : Component
         cuts++;
         averageMs = cuts == 1 ? (float)offsetMs : averageMs + AverageWeight * ((float)offsetMs - averageMs);
         averageMarker.gameObject.SetActive(true);
-        averageMarker.rect.anchoredPosition = new Vector2(XOf(averageMs), 19);
+        averageMarker.rect.anchoredPosition = new Vector2(XOf(averageMs), 0);
     }
 
     protected override void Update()

@@ -23,7 +23,14 @@ public sealed class JudgementFeedback : Component
     public bool markOn { get; private set; }
     public bool meterOn { get; private set; }
 
-    protected override void OnEnable() => Listen(GameEventManager.SliceJudgedEvent, OnJudged);
+    protected override void OnEnable()
+    {
+        Listen(GameEventManager.SliceJudgedEvent, OnJudged);
+        Listen(GameEventManager.SongEndedEvent, OnSongEnded);
+    }
+
+    // Nothing is left to judge: the results and end panels take the foot of the screen.
+    private void OnSongEnded() => meter.gameObject.SetActive(false);
 
     protected override void Start()
     {

@@ -104,7 +104,9 @@ public sealed class EndGameUI : Component
         combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -84), new Vector2(360, 50));
         var newBest = UiKit.Title(t, "NewBest", "", 34, NeonStyle.Gold).Localize("RESULTS_NEW_BEST");
         newBest.shadow = new UIShadow(NeonStyle.Gold.WithAlpha(0.9f), 16f, Vector2.Zero);
-        newBest.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 92), new Vector2(360, 44));
+        // Beside the score, below the timing column, clear of the stars.
+        newBest.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(BreakdownUI.ColumnX, 12), new Vector2(240, 44));
+        newBest.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
         newBest.gameObject.SetActive(false);
         ui.goNewBest = newBest;
         ui.share = ResultShare.Create(t, hud);
