@@ -6,7 +6,7 @@ namespace Movara.Game.Score;
 /// <summary>
 /// The figures the results panel, the share card and the run report show for one run: the
 /// judgement counts (waves for perfect and great, notes for misses, as the game state counts
-/// them), accuracy, the player's timing and the headline.
+/// them), accuracy, the player's timing (over the timed cuts, bombs aside) and the headline.
 /// </summary>
 public sealed record RunBreakdown(
     int perfect,
@@ -14,6 +14,7 @@ public sealed record RunBreakdown(
     int miss,
     int bestCombo,
     int stars,
+    int timedCuts,
     double meanOffsetMs,
     double spreadMs,
     bool endless,
@@ -23,6 +24,8 @@ public sealed record RunBreakdown(
     /// Accuracy from 0 to 1, weighted as the score weighs a cut: a great is worth a third of a
     /// perfect, a miss nothing. A run that judged nothing has none.
     /// </summary>
+    public const string NoTiming = "–";
+
     public double accuracy
     {
         get
@@ -62,6 +65,7 @@ public sealed record RunBreakdown(
         game.countMiss,
         Math.Max(game.maxCombo, game.comboStreak),
         game.starHandle?.StarCount ?? 0,
+        game.timing.count,
         game.timing.meanMs,
         game.timing.spreadMs,
         game.IsEndless,
@@ -70,18 +74,19 @@ public sealed record RunBreakdown(
     /// <summary>"91.2 %".</summary>
     public string accuracyText => (accuracy * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 
-    /// <summary>"+12 ms" late, "-8 ms" early, "0 ms".</summary>
+    /// <summary>"+12 ms" late, "-8 ms" early, "0 ms"; a dash when nothing was cut.</summary>
     public string meanText
     {
         get
         {
+            if (timedCuts == 0) return NoTiming;
             var ms = (int)Math.Round(meanOffsetMs, MidpointRounding.ToEven);
             return (ms > 0 ? "+" : "") + ms.ToString(CultureInfo.InvariantCulture) + " ms";
         }
     }
 
-    /// <summary>"±34 ms".</summary>
-    public string spreadText => "±" + ((int)Math.Round(spreadMs, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + " ms";
+    /// <summary>"±34 ms"; a dash when nothing was cut.</summary>
+    public string spreadText => timedCuts == 0 ? NoTiming : "±" + ((int)Math.Round(spreadMs, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + " ms";
 
     /// <summary>A run beats the best kept before it only with points, and only by more than it.</summary>
     public static bool IsNewBest(int previousBest, int points) => points > 0 && points > previousBest;

@@ -6,7 +6,7 @@ namespace Movara.Game.Tests.Score;
 public sealed class RunBreakdownTests
 {
     private static RunBreakdown Run(int perfect, int great, int miss, int bestCombo, int stars, bool endless = false, bool over = false) =>
-        new(perfect, great, miss, bestCombo, stars, 0, 0, endless, over);
+        new(perfect, great, miss, bestCombo, stars, perfect + great, 0, 0, endless, over);
 
     [Theory]
     [InlineData(10, 0, 0, 10, 3, false, false, ResultHeadline.AllPerfect)]
@@ -63,10 +63,17 @@ public sealed class RunBreakdownTests
     [InlineData(0.2, 5.5, "0 ms", "±6 ms")]
     public void Timing_reads_signed_milliseconds_and_a_spread(double mean, double spread, string meanText, string spreadText)
     {
-        var run = new RunBreakdown(1, 0, 0, 1, 3, mean, spread, false, false);
+        var run = new RunBreakdown(1, 0, 0, 1, 3, 1, mean, spread, false, false);
         Assert.Equal(meanText, run.meanText);
         Assert.Equal(spreadText, run.spreadText);
         Assert.Equal("100.0 %", run.accuracyText);
+    }
+
+    [Fact]
+    public void A_run_without_a_cut_has_no_timing_to_show()
+    {
+        var run = Run(0, 0, 12, 0, 0);
+        Assert.Equal((RunBreakdown.NoTiming, RunBreakdown.NoTiming, "0.0 %"), (run.meanText, run.spreadText, run.accuracyText));
     }
 
     [Fact]

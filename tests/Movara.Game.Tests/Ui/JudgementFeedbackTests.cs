@@ -7,13 +7,6 @@ namespace Movara.Game.Tests.Ui;
 
 public sealed class JudgementFeedbackTests
 {
-    private static void Judge(SliceResult result, int index, double offsetMs)
-    {
-        GameEventManager.SliceJudgedEvent.Invoke(new SliceJudgement(result, index, 4, TypeDirection.Up, offsetMs / (1000 / 30.0), offsetMs));
-        if (result == SliceResult.Perfect) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
-        else if (result == SliceResult.Great) GameEventManager.PlayerSliceGreatEvent.Invoke(index);
-    }
-
     [Fact]
     public void One_judgement_word_shows_at_a_time()
     {
@@ -22,13 +15,13 @@ public sealed class JudgementFeedbackTests
         var fx = game.World.FindObjectOfType<OrvelUiControl>()!;
         var words = new[] { fx.PerfectParticle, fx.GreatParticle, game.Hud.goAlertMiss };
 
-        Judge(SliceResult.Perfect, 100, 0);
-        Judge(SliceResult.Great, 110, 140);
+        ScreensWorld.Cut(SliceResult.Perfect, 100, 0);
+        ScreensWorld.Cut(SliceResult.Great, 110, 140);
         game.Frame();
         Assert.Equal([false, true, false], words.Select(w => w.isPlaying));
         game.Miss(1);
         Assert.Equal([false, false, true], words.Select(w => w.isPlaying));
-        Judge(SliceResult.Perfect, 120, 10);
+        ScreensWorld.Cut(SliceResult.Perfect, 120, 10);
         game.Frame();
         Assert.Equal([true, false, false], words.Select(w => w.isPlaying));
     }
@@ -39,7 +32,7 @@ public sealed class JudgementFeedbackTests
         using var game = new ScreensWorld();
         game.StartSong();
         var feedback = game.World.FindObjectOfType<JudgementFeedback>()!;
-        Judge(SliceResult.Great, 100, -120);
+        ScreensWorld.Cut(SliceResult.Great, 100, -120);
         game.Frame();
         Assert.False(feedback.mark.gameObject.activeSelf);
         Assert.False(feedback.meter.gameObject.activeSelf);
@@ -55,13 +48,13 @@ public sealed class JudgementFeedbackTests
         var feedback = game.World.FindObjectOfType<JudgementFeedback>()!;
         Assert.True(feedback.meter.gameObject.activeSelf);
 
-        Judge(SliceResult.Great, 100, -120);
+        ScreensWorld.Cut(SliceResult.Great, 100, -120);
         game.Frame();
         Assert.True(feedback.mark.gameObject.activeInHierarchy);
         Assert.Equal("EARLY", feedback.mark.text);
-        Judge(SliceResult.Great, 110, 150);
+        ScreensWorld.Cut(SliceResult.Great, 110, 150);
         Assert.Equal("LATE", feedback.mark.text);
-        Judge(SliceResult.Perfect, 120, 20);
+        ScreensWorld.Cut(SliceResult.Perfect, 120, 20);
         game.Frame();
         Assert.False(feedback.mark.gameObject.activeSelf);
         // A bomb is no timing.

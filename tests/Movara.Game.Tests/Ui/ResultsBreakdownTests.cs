@@ -6,14 +6,6 @@ namespace Movara.Game.Tests.Ui;
 /// <summary>The results' headline and figures after a run on the manual clock.</summary>
 public sealed class ResultsBreakdownTests
 {
-    private static void Cut(SliceResult result, int index, double offsetMs)
-    {
-        GameEventManager.NodeCreateEvent.Invoke(4, index);
-        GameEventManager.SliceJudgedEvent.Invoke(new SliceJudgement(result, index, 4, TypeDirection.Up, offsetMs / (1000 / 30.0), offsetMs));
-        if (result == SliceResult.Perfect) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
-        else GameEventManager.PlayerSliceGreatEvent.Invoke(index);
-    }
-
     private static Movara.Game.Ui.Results.EndGameUI OpenResults(ScreensWorld game)
     {
         game.EndSong();
@@ -29,7 +21,7 @@ public sealed class ResultsBreakdownTests
         using var game = new ScreensWorld();
         game.StartSong();
         game.Hud.goEndPanel.previousBest = 5000;
-        Cut(SliceResult.Great, 100, -80);
+        ScreensWorld.Cut(SliceResult.Great, 100, -80);
         game.Miss(9);
         var results = OpenResults(game);
 
@@ -47,7 +39,7 @@ public sealed class ResultsBreakdownTests
         game.StartSong();
         game.Hud.goEndPanel.previousBest = 1000;
         var offsets = new[] { -20.0, 0, 20, 40, 10, 10, 10, 10, 10, 10 };
-        for (var i = 0; i < ScreensWorld.SongNotes; i++) Cut(SliceResult.Perfect, 100 + 10 * i, offsets[i]);
+        for (var i = 0; i < ScreensWorld.SongNotes; i++) ScreensWorld.Cut(SliceResult.Perfect, 100 + 10 * i, offsets[i]);
         var results = OpenResults(game);
 
         Assert.Equal("ALL PERFECT!", results.txtTitle.text);
@@ -64,7 +56,7 @@ public sealed class ResultsBreakdownTests
         using var game = new ScreensWorld();
         game.StartSong();
         game.Hud.goEndPanel.previousBest = int.MaxValue;
-        Cut(SliceResult.Great, 100, 150);
+        ScreensWorld.Cut(SliceResult.Great, 100, 150);
         var results = OpenResults(game);
         Assert.False(results.goNewBest.gameObject.activeSelf);
         Assert.Equal(1, game.Game.timing.count);
