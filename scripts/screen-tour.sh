@@ -96,7 +96,17 @@ first_row_action=(770 163)
 
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
+shot 01-login-calendar             # a new player's first home opens the calendar
+key Escape
+sleep 0.8
 shot 01-home
+spin_x=954
+[[ ${2:-} == ara ]] && spin_x=326  # mirrored like the gear
+click "$spin_x" 56                 # the header's SPIN
+sleep 0.8
+shot 01-spin
+key Escape
+sleep 0.8
 gear_x=1226
 [[ ${2:-} == ara ]] && gear_x=54   # the header reads from the right in Arabic
 click "$gear_x" 56                 # the header gear

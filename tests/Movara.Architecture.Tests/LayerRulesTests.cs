@@ -28,18 +28,22 @@ public sealed class LayerRulesTests
     public static readonly string[][] GameLayers =
     [
         ["Core"],
-        ["Art", "Sound", "Lives", "Score", "Locale"],
+        ["Art", "Sound", "Lives", "Score", "Locale", "Reminders"],
         ["Chart", "Shop"],
+        ["Quests", "Daily"],
         ["Catalogue"],
+        ["Rewards"],
         ["Ui.Style"],
         ["Ads"],
         ["Ui.Panels"],
         ["Ui.Shop", "Ui.Settings"],
         ["Flow"],
+        ["Ui.Daily"],
         ["Play"],
         ["Ui.InGame + Ui.Results"],
         ["Import"],
         ["Home"],
+        ["Ui.Quests", "Ui.Rewards"],
         ["Scenes"],
         ["Boot"],
     ];

@@ -126,6 +126,9 @@ public class OwnMusicRunTests
             _window = display.Xdotool("search", "--sync", "--name", "^Movara$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
             WaitForLog("first scene");
             Thread.Sleep(3000); // Home's first frames, and the tab list's first selection
+            // A new player's first home opens the login calendar; the back key closes it.
+            _display.Xdotool("keydown", "--window", _window, "Escape", "sleep", "0.15", "keyup", "--window", _window, "Escape");
+            Thread.Sleep(600);
         }
 
         public static GameWindow Start(PrivateDisplay display, TempFolder temp, params string[] args)

@@ -4,6 +4,8 @@ using Movara.Audio.Playback;
 using Movara.Desktop.Audio;
 using Movara.Desktop.Cli;
 using Movara.Desktop.Dialogs;
+using Movara.Desktop.Notifications;
+using Movara.Game.Reminders;
 using Movara.Desktop.Input;
 using Movara.Desktop.Overlays;
 using Movara.Desktop.Rendering;
@@ -88,6 +90,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
         using var share = new DesktopShare(folders.DataDirectory, Environment.GetEnvironmentVariable, Raylib.SetClipboardText, TimeProvider.System, log.Warning);
         world.Services.Set<IShareSheet>(share);
+        using var reminders = DesktopNotificationSender.ForSession(log.Info);
+        world.Services.Set<INotificationSender>(reminders);
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);

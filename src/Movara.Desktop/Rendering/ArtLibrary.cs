@@ -17,10 +17,19 @@ internal sealed class ArtLibrary : IDisposable
     public ArtLibrary(HostLog log)
     {
         _log = log;
-        foreach (var name in SpriteArt.Names)
+        // Painting and scaling are plain CPU work on pictures of their own, so they run on every
+        // core; the textures are made on this thread, which owns the GL context.
+        var names = SpriteArt.Names.ToArray();
+        var pixels = new TexturePixels[names.Length];
+        Parallel.For(0, names.Length, i =>
         {
-            using var bitmap = SpriteArt.Paint(name);
-            _textures[name] = TextureUpload.FromBitmap(bitmap, mipmaps: true);
+            using var bitmap = SpriteArt.Paint(names[i]);
+            pixels[i] = TexturePixels.From(bitmap, mipmaps: true);
+        });
+        for (var i = 0; i < names.Length; i++)
+        {
+            using var picture = pixels[i];
+            _textures[names[i]] = picture.Upload();
         }
         using var missing = SpriteArt.Missing();
         _missing = TextureUpload.FromBitmap(missing, mipmaps: false);

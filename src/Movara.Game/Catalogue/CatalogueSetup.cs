@@ -3,6 +3,8 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Daily;
+using Movara.Game.Quests;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
@@ -24,6 +26,8 @@ public static class CatalogueSetup
 
         var data = GameDataScriptable.Load(Path.Combine(assetsDirectory, "data", "songs.json"), Path.Combine(assetsDirectory, "charts"), log ?? GameLog.Of(world).Warning);
         data.equipment = EquipmentData.Load(Path.Combine(assetsDirectory, "data", "equipment.json"), log ?? GameLog.Of(world).Warning);
+        data.quests = QuestData.Load(Path.Combine(assetsDirectory, "data", QuestData.FileName), log ?? GameLog.Of(world).Warning);
+        data.daily = DailyData.Load(Path.Combine(assetsDirectory, "data", "daily.json"), log ?? GameLog.Of(world).Warning);
         var songFolder = new SongFolder(folders.DataDirectory);
         var reachability = new BucketReachability(bucketUrl);
         world.Services.Set<INetworkReachability>(reachability);

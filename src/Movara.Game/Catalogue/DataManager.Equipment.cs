@@ -2,6 +2,7 @@ using Movara.Engine.Diagnostics;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
+using Movara.Game.Daily;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
@@ -28,6 +29,9 @@ public sealed partial class DataManager
     public List<SlashSoundInfo> GetListSoundSlice() => Equipment.slashs;
     public List<NodeItemInfo> GetListSkinNode() => Equipment.nodesSkin;
     public List<AvatarItemInfo> GetListAvatar() => Equipment.avatars;
+
+    /// <summary>The lucky spin's prizes in authored order.</summary>
+    public List<GiftSpinInfo> GetListItemSpin() => GameData.daily.gifts;
 
     public EquipItemInfo? GetItemById(int id) => Items.FirstOrDefault(i => i.id == id);
 

@@ -2,6 +2,7 @@ using Movara.Engine.Core;
 using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Types;
+using Movara.Game.Daily;
 
 namespace Movara.Game.Catalogue;
 
@@ -9,7 +10,7 @@ namespace Movara.Game.Catalogue;
 /// Owns the catalogue across scene loads, remembers the song being played and answers which songs
 /// to offer: rank bands for downloads and PvP, random picks, the next song to unlock.
 /// </summary>
-public sealed partial class DataManager : Component
+public sealed partial class DataManager : Component, IRewardItems
 {
     public DataManager(GameDataScriptable gameData, IKeyValueStore store, SongFolder songFolder, PlayerInfo player)
     {
@@ -18,6 +19,8 @@ public sealed partial class DataManager : Component
         Player = player;
         foreach (var song in gameData.ListSong) song.Bind(store, songFolder);
         gameData.equipment.Bind(store);
+        foreach (var quest in gameData.quests) quest.Bind(store, GetItemById);
+        gameData.daily.Bind(store);
         _store = store;
     }
 

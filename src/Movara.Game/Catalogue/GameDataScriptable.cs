@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Movara.Engine.Services.Network;
+using Movara.Game.Core;
 using Movara.Game.Core.Services;
+using Movara.Game.Daily;
+using Movara.Game.Quests;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Catalogue;
@@ -19,19 +22,6 @@ public sealed class GameDataScriptable : IGameData
     /// <summary>The game-speed factors a song may carry: slower than a quarter or faster than four times is no song.</summary>
     public const float MinScaleSpeed = 0.25f, MaxScaleSpeed = 4f;
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public List<SongItemInfo> ListSong { get; set; } = [];
 
     IReadOnlyList<ICatalogueSong> IGameData.ListSong => ListSong;
@@ -40,6 +30,16 @@ public sealed class GameDataScriptable : IGameData
     [JsonIgnore]
     public EquipmentData equipment { get; set; } = new();
 
+    /// <summary>The quests, from their own file (<see cref="QuestData.Load"/>), in authored order.</summary>
+    [JsonIgnore]
+    public List<QuestInfo> quests { get; set; } = [];
+
+    IReadOnlyList<IQuestProgress> IGameData.quests => quests;
+
+    /// <summary>The login cards and spin prizes, from their own file (<see cref="DailyData.Load"/>).</summary>
+    [JsonIgnore]
+    public DailyData daily { get; set; } = new();
+
     /// <summary>
     /// Reads the catalogue and gives each song the chart text of its chart asset in
     /// <paramref name="chartsDirectory"/> (none when null).
@@ -47,57 +47,31 @@ public sealed class GameDataScriptable : IGameData
     public static GameDataScriptable Load(string songsJsonPath, string? chartsDirectory, Action<string> log)
     {
         var data = new GameDataScriptable();
-        JsonDocument document;
-        try
+        using var document = AuthoredList.Open(songsJsonPath, nameof(ListSong), "songs", "The catalogue starts empty.", log, out var list);
+        if (document == null) return data;
+        var ids = new HashSet<int>();
+        var number = 0;
+        foreach (var entry in list.EnumerateArray())
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(songsJsonPath), DocumentOptions);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            log($"Cann't deserialize json {songsJsonPath}: {e.Message} The catalogue starts empty.");
-            return data;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(nameof(ListSong), out var list) || list.ValueKind != JsonValueKind.Array)
+            number++;
+            var song = Read(entry, out var refusal);
+            refusal ??= song!.id >= 0 && !ids.Add(song.id) ? $"its id {song.id} is already taken by an earlier song" : null;
+            if (refusal != null)
             {
-                log($"Cann't deserialize json {songsJsonPath}: \"{nameof(ListSong)}\" must be a list of songs. The catalogue starts empty.");
-                return data;
+                log($"Catalogue song #{number}{Describe(entry)} skipped: {refusal}.");
+                continue;
             }
-            var ids = new HashSet<int>();
-            var number = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                number++;
-                var song = Read(entry, out var refusal);
-                refusal ??= song!.id >= 0 && !ids.Add(song.id) ? $"its id {song.id} is already taken by an earlier song" : null;
-                if (refusal != null)
-                {
-                    log($"Catalogue song #{number}{Describe(entry)} skipped: {refusal}.");
-                    continue;
-                }
-                AttachChart(song!, chartsDirectory, log);
-                song!.songInfo.log = log;
-                data.ListSong.Add(song);
-            }
+            AttachChart(song!, chartsDirectory, log);
+            song!.songInfo.log = log;
+            data.ListSong.Add(song);
         }
         return data;
     }
 
     private static SongItemInfo? Read(JsonElement entry, out string? refusal)
     {
-        SongItemInfo? song;
-        try
-        {
-            song = entry.Deserialize<SongItemInfo>(JsonOptions);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            refusal = e.Message;
-            return null;
-        }
-        refusal = song == null ? "the entry is null" : Refusal(song);
+        var song = AuthoredList.Read<SongItemInfo>(entry, out refusal);
+        if (song != null) refusal = Refusal(song);
         return song;
     }
 

@@ -23,7 +23,6 @@ namespace Movara.Game.Home;
 public sealed class MusicInfoUI : Component
 {
     public const float PreviewStart = 10f;
-    public const string StorePageUrl = "https://movara.example/store";
     public const string DefaultName = "NoName";
     public static string ResetQuestion => Localization.Text("HOME_RESET_QUESTION");
 
@@ -114,11 +113,7 @@ public sealed class MusicInfoUI : Component
         Services.Popups.PushPopupPanel("ShopUIPnl");
     }
 
-    public void RateNow()
-    {
-        Store.SetInt(PrefsKey.PLAYER_RATE_GAME, 1);
-        Services.OpenUrl(StorePageUrl);
-    }
+    public void RateNow() => StorePage.Rate(World);
 
     /// <summary>Asks first; confirmed, erases the whole store and shows the home screen afresh.</summary>
     public void ResetData() =>

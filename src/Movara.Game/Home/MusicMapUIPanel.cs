@@ -16,6 +16,9 @@ namespace Movara.Game.Home;
 public sealed class MusicMapUIPanel : Component
 {
     public const string REWARD_COUNT = "rewardcount";
+    /// <summary>int, default 0: the day of the month the login calendar last opened by itself.</summary>
+    public const string LOGIN_OFFER_DAY = "logincalendaroffered";
+    public const string LoginPanel = "LoginRewardUIPnl";
     public const string RatePanel = "RateUIPnl";
     public const string TutorialScene = "TutorialScene";
     public const int PvpStars = 20, LeagueStars = 35, FirstBonusStars = 10, SecondBonusStars = 25, BonusLives = 5;
@@ -35,12 +38,20 @@ public sealed class MusicMapUIPanel : Component
     protected override void OnEnable()
     {
         if (instance != this) return;
-        ShowRate();
+        var popupOpened = ShowRate();
         ShowNewUnlock();
         ShowRewardLife();
         ShowRewardItem();
-        if (HomeArrival.Take(World) is { } panel) Services.Popups.PushPopupPanel(panel);
-        if (!(GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true))) return;
+        if (HomeArrival.Take(World) is { } panel)
+        {
+            Services.Popups.PushPopupPanel(panel);
+            popupOpened = true;
+        }
+        var tutorial = GameManager.instance?.AvailableTutorial ?? Store.GetFlag(PrefsKey.ENABLE_TUTORIAL, true);
+        // A newcomer meets the tutorial first, and a popup already asked for keeps its turn:
+        // the calendar then waits for the next home screen.
+        if (!popupOpened && !(tutorial && World.Scenes.Has(TutorialScene))) ShowLoginCalendar();
+        if (!tutorial) return;
         // The first-start grants come with the first visit even in a build without the tutorial.
         DataManager.instance?.FirstLogin();
         // Offered only when the build has the tutorial: otherwise OK would lead nowhere and, the
@@ -99,15 +110,26 @@ public sealed class MusicMapUIPanel : Component
         Services.Popups.ShowUnlockAlert(Services.Texts.Get(HomeTexts.NewItem) + item.title, item.icon, "white", () => data.UnlockAndEquip(item.id));
     }
 
+    /// <summary>The login calendar opens by itself on the first home screen of a day with its reward still to take.</summary>
+    public void ShowLoginCalendar()
+    {
+        var game = GameManager.instance;
+        if (game == null || !game.IsAvailableReward || Store.GetInt(LOGIN_OFFER_DAY, 0) == game.TodayOfMonth) return;
+        Store.SetInt(LOGIN_OFFER_DAY, game.TodayOfMonth);
+        Services.Popups.PushPopupPanel(LoginPanel);
+    }
+
     /// <summary>Closes the panel (its back action).</summary>
     public void Back() => gameObject.SetActive(false);
 
-    private void ShowRate()
+    /// <summary>Opens the rating prompt when it is due; true when it did.</summary>
+    private bool ShowRate()
     {
         var rated = Store.GetInt(PrefsKey.PLAYER_RATE_GAME, 0) == 1;
         var (open, rewardCount) = RatingPrompt.Decide(rated, Store.GetInt(PrefsKey.FINISH_SONG_COUNT, 0), Store.GetInt(REWARD_COUNT, 0));
         if (rewardCount is { } r) Store.SetInt(REWARD_COUNT, r);
         if (open) Services.Popups.PushPopupPanel(RatePanel);
+        return open;
     }
 
     private void GiveBonusLives(string key, int stars)

@@ -7,6 +7,8 @@ using Movara.Game.Flow;
 using Movara.Game.Import;
 using Movara.Game.Core.State;
 using Movara.Game.Lives;
+using Movara.Game.Quests;
+using Movara.Game.Reminders;
 using Movara.Game.Score;
 using Movara.Game.Sound;
 
@@ -15,7 +17,8 @@ namespace Movara.Game.Scenes;
 /// <summary>
 /// The components that live for the whole session, created by the first scene that finds them
 /// missing: the catalogue and song cache, the lives, the game state, the game flow (scene changes
-/// behind the loading popup, the end of a song), the own-music importer, the ads, the sounds (through the host's
+/// behind the loading popup, the end of a song), the quest counters, the reminders and install attribution,
+/// the own-music importer, the ads, the sounds (through the host's
 /// <see cref="ISamplePlayer"/> service; silent without one) and the analytics file in the data folder.
 /// </summary>
 public static class GameInstall
@@ -51,6 +54,14 @@ public static class GameInstall
             var flow = world.CreateObject("GameFlow").AddComponent<GameFlow>();
             flow.permission = new MusicFolderPermission(MusicFolderPermission.DefaultFolder());
             flow.localSongScores = HandleJson.Of(world);
+        }
+        // After the game flow: the song end's own readers see the finished count from before the song.
+        if (QuestManager.instance == null) world.CreateObject("QuestManager").AddComponent<QuestManager>();
+        if (NotificationManager.instance == null)
+        {
+            var start = world.CreateObject("NotificationManager");
+            start.AddComponent<NotificationManager>();
+            start.AddComponent<InstallAttribution>();
         }
         if (MusicImporter.instance == null) world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
         if (AdsManager.instance == null) world.CreateObject("AdsManager").AddComponent<AdsManager>();

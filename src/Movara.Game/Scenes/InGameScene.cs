@@ -17,6 +17,7 @@ using Movara.Game.Play.Notes;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
 using Movara.Game.Ui.InGame;
+using Movara.Game.Ui.Rewards;
 
 namespace Movara.Game.Scenes;
 
@@ -127,7 +128,7 @@ public static class InGameScene
         controller.rdNodeData = onsets;
 
         if (GameManager.instance is { } game) game.playback = new SongPlayback(controller);
-        var hud = InGameHud.Build(world, nextSongCard: NextSongCardTemplate.ForResults);
+        var hud = InGameHud.Build(world, nextSongCard: NextSongCardTemplate.ForResults, rewardPanels: RewardPanelTemplate.Build);
         world.CreateObject("IngameManager").AddComponent<IngameManager>().imgBg = BuildBackground(world);
 
         var autoplay = setup.autoplay || autoplayEveryRun;

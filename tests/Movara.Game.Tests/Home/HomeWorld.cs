@@ -42,6 +42,7 @@ internal sealed class HomeWorld : IDisposable
         Music = new RecordingMusic(() => World.Time.time);
         if (withAudioOutput) Output = new RecordingAudioOutput(Clock, () => World.Time.time);
         GamePrefs.Use(World, Store);
+        Store.SetInt(MusicMapUIPanel.LOGIN_OFFER_DAY, Calendar.Now.Day);
         World.Services.Set(new DataFolders(DataDirectory, Path.Combine(Temp.Path, "config")));
         UseServices(World, Music);
         World.Scenes.Register("Home", BuildHome);
@@ -60,6 +61,8 @@ internal sealed class HomeWorld : IDisposable
     public ManualClock Clock { get; } = new();
     public MemoryKeyValueStore Store { get; } = new();
     public SettableWallClock WallClock { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
+    /// <summary>The game state's calendar; the login calendar counts as offered on its day, so it stays shut unless a test asks.</summary>
+    public Daily.CalendarClock Calendar { get; } = new(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero));
     public SwitchableReachability Network { get; } = new();
     public FakeVideo Video { get; } = new();
     /// <summary>The desktop's file chooser and drives as the test sets them: no chooser and no drives at first.</summary>
@@ -167,6 +170,7 @@ internal sealed class HomeWorld : IDisposable
         game.Data = data.GameData;
         game.PlayerLive = Lives;
         game.scoreFactory = new ScoreFactory();
+        game.timeProvider = Calendar;
         world.CreateObject("MusicImporter").AddComponent<MusicImporter>();
     }
 

@@ -22,6 +22,8 @@ using Movara.Game.Sound;
 using Movara.Game.Tests.Catalogue;
 using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;
+using Movara.Game.Ui.Results;
+using Movara.Game.Ui.Rewards;
 
 namespace Movara.Game.Tests.Scenes;
 
@@ -380,5 +382,42 @@ public sealed class BootedGameTests : IDisposable
         Assert.True(bystander.ticks > WorldFaults.FramesBeforeSwitchOff);
         Assert.False(Assert.Single(_world.Faults.switchedOff).told);
         Assert.Equal(InGameScene.Name, _world.Scenes.activeScene?.name);
+    }
+    [Fact]
+    public void Finished_songs_count_for_the_quests_and_the_third_holds_the_card_back_hurries_the_buttons_and_brings_the_rating_prompt()
+    {
+        Boot(null);
+        var store = GamePrefs.Of(_world);
+        Assert.Equal(0, GameManager.GetInstance()!.QuestFinishCount);
+        var quickButtons = new List<bool>();
+        var cardShown = new List<bool>();
+        for (var song = 1; song <= 3; song++)
+        {
+            InGameScene.StartDrill(_world, autoplay: true);
+            Assert.True(RunUntil(() => _world.FindObjectOfType<EndGameUI>() != null, 2400), $"the results of song {song}");
+            Assert.Equal(song, store.GetInt(PrefsKey.FINISH_SONG_COUNT, 0));
+            var results = _world.FindObjectOfType<EndGameUI>()!;
+            // The card comes 2 s after the results, the buttons at 1.75 s when the rating prompt has the turn, else at 3.5 s.
+            Frames(150);
+            quickButtons.Add(results.goPanelButton.transform.localScale.X > 0.9f);
+            cardShown.Add(_world.FindObjectOfType<ItemNextSongUI>()!.IsShown);
+            Frames(120);
+            results.btnHome.Click();
+            Assert.True(RunUntil(() => _world.Scenes.activeScene?.name == HomeScene.Name && MusicMapUIPanel.instance != null), "home again");
+            Frames(2);
+            if (song < 3) Assert.Null(_world.Find(RateUsUIPanel.PanelName));
+        }
+
+        Assert.Equal([false, false, true], quickButtons);
+        Assert.Equal([true, true, false], cardShown);
+        Assert.NotNull(_world.Find(RateUsUIPanel.PanelName));
+        // The first quest (one finished song) waits to be collected: the header shows its badge.
+        Assert.True(GameManager.GetInstance()!.QuestFinishCount > 0);
+        Assert.True(_world.FindObjectOfType<MusicInfoUI>()!.goAlertQuest.activeSelf);
+        var firstFinish = File.ReadAllLines(Path.Combine(DataDirectory, JsonLinesAnalytics.FileName))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "event")
+            .Count(e => e.GetProperty("name").GetString()!.StartsWith("FIRST_FINISH_", StringComparison.Ordinal));
+        Assert.Equal(2, firstFinish);
     }
 }

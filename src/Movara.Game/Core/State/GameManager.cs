@@ -42,7 +42,7 @@ public sealed class GameManager : Component
     public Transform? themePlace { get; set; }
     /// <summary>The current play stage; made at song start, destroyed on the way home.</summary>
     public GameObject? goTheme { get; private set; }
-    /// <summary>Source of today's date for the daily-login badge.</summary>
+    /// <summary>The one source of today's date: the daily login reward and the spin's video count.</summary>
     public TimeProvider timeProvider { get; set; } = TimeProvider.System;
 
     // The run.
@@ -103,9 +103,14 @@ public sealed class GameManager : Component
         set => Store.SetInt(PrefsKey.ID_NEW_UNLOCK_SONG, value);
     }
 
+    /// <summary>Today's day of the month on the local calendar; the daily rewards count by it.</summary>
+    public int TodayOfMonth => timeProvider.GetLocalNow().Day;
+
     /// <summary>The daily login bonus was not yet taken today (day of the month).</summary>
-    public bool IsAvailableReward =>
-        Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != timeProvider.GetLocalNow().Day;
+    public bool IsAvailableReward => Store.GetInt(PrefsKey.LAST_DAY_LOGIN, 0) != TodayOfMonth;
+
+    /// <summary>The daily login bonus is taken for today.</summary>
+    public void MarkRewardTaken() => Store.SetInt(PrefsKey.LAST_DAY_LOGIN, TodayOfMonth);
 
     /// <summary>Quests finished whose reward is still to be collected.</summary>
     public int QuestFinishCount => Data?.quests.Count(q => q.IsFinish && !q.IsTakeReward) ?? 0;

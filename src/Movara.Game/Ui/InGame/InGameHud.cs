@@ -28,9 +28,11 @@ public static class InGameHud
     /// <summary>
     /// Builds the interface. <paramref name="nextSongCard"/> fills the results' next-song slot (the
     /// home screen's card, handed in by the scene so the HUD need not know the song list); without
-    /// one the results show their buttons alone.
+    /// one the results show their buttons alone. <paramref name="rewardPanels"/> fills the results'
+    /// reward layer the same way (the star store and the check marks).
     /// </summary>
-    public static GameUI Build(World world, Vector3? rewardPosition = null, Func<Transform, AlertInGame, INextSongCard>? nextSongCard = null)
+    public static GameUI Build(World world, Vector3? rewardPosition = null, Func<Transform, AlertInGame, INextSongCard>? nextSongCard = null,
+        Func<Transform, AlertInGame, IReadOnlyList<IEndSongRewardPanel>>? rewardPanels = null)
     {
         var canvas = UIFactory.Canvas(world, CanvasName, SortingOrder);
         var root = canvas.transform;
@@ -64,13 +66,15 @@ public static class InGameHud
         var nextSongLayer = NextSongLayer(root, hud.goEndPanel);
         var rewards = UIFactory.Rect(root, "RewardPanelUI");
         rewards.Stretch();
-        rewards.gameObject.AddComponent<RewardPanelUI>().runner = hud;
+        var rewardPanel = rewards.gameObject.AddComponent<RewardPanelUI>();
+        rewardPanel.runner = hud;
         hud.goGameOver = GameOverUI.Create(root, hud);
         hud.goRevive = ReviveUI.Create(root);
         hud.alertInGame = AlertInGame.Create(root);
         hud.alert2InGame = AlertIconInGame.Create(root);
         hud.goRevive.goGameOverPnl = hud.goGameOver;
         hud.goRevive.alertInGame = hud.alertInGame;
+        if (rewardPanels != null) rewardPanel.panels.AddRange(rewardPanels(rewards.transform, hud.alertInGame));
         if (nextSongCard != null)
         {
             var card = nextSongCard(nextSongLayer.transform, hud.alertInGame);

@@ -91,6 +91,6 @@ public sealed class ManagerUI : Component
     // Escape closes the popup on top, the way its close button would.
     private void OnBackKey()
     {
-        if (currPopup != null && currPopup.IsShown) PopPopupPanel();
+        if (currPopup != null && currPopup.IsShown && currPopup.CanClose) PopPopupPanel();
     }
 }

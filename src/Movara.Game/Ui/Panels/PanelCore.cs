@@ -13,6 +13,9 @@ public class PanelCore : Component
 
     public bool IsShown => gameObject.activeInHierarchy;
 
+    /// <summary>False while the panel must stay (a spin running): the back key leaves it open.</summary>
+    public virtual bool CanClose => true;
+
     /// <summary>
     /// Puts a popup's panel on its shell's layer with the card as what pops in. The layer is hidden
     /// first unless <paramref name="startHidden"/> is false, for a panel that hides itself once awake.
