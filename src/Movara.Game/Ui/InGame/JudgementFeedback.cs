@@ -27,9 +27,10 @@ public sealed class JudgementFeedback : Component
     {
         Listen(GameEventManager.SliceJudgedEvent, OnJudged);
         Listen(GameEventManager.SongEndedEvent, OnSongEnded);
+        Listen(GameEventManager.EndlessGameOverEvent, OnSongEnded);
     }
 
-    // Nothing is left to judge: the results and end panels take the foot of the screen.
+    // Nothing is left to judge (the song or the endless run is over): the end panels take the foot of the screen.
     private void OnSongEnded() => meter.gameObject.SetActive(false);
 
     protected override void Start()
