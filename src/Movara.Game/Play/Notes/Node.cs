@@ -136,7 +136,12 @@ public sealed class Node : Component
         if (imgShadow == null) return;
         var sprite = imgShadow.gameObject.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.sprite = shadowSprite;
-        if (shadowLayer == null) return;
+        FloorShadow();
+    }
+
+    private void FloorShadow()
+    {
+        if (imgShadow == null || shadowLayer == null) return;
         var p = imgShadow.position;
         imgShadow.position = new Vector3(p.X, shadowLayer.position.Y, p.Z);
     }
@@ -199,6 +204,8 @@ public sealed class Node : Component
         var past = SecondsPastCutZone(audioFrame);
         speed = past > 0 ? SpeedAtCutZone * MathF.Exp(-past / MissPath.DriftSeconds) : NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
         isSlowDownSpeed = seconds >= SlowDownStart;
+        // A sinking note keeps its shadow on the floor.
+        if (past > 0) FloorShadow();
         if (skinNode == null) return;
         skinNode.color = _faceColor.WithAlpha(_faceColor.a * MissPath.Alpha(Math.Max(0, past)));
         skinNode.size = _faceSize * MissPath.Scale(Math.Max(0, past));
@@ -209,7 +216,7 @@ public sealed class Node : Component
     {
         if (skinNode == null) return;
         var past = SecondsPastCutZone(_clock!.audioFrame);
-        MissFade.Leave(World, skinNode, _faceSize, _faceColor, PositionAt(CutZoneFrame), Vector3.Transform(Vector3.UnitZ, transform.rotation), SpeedAtCutZone, Math.Max(0, past));
+        MissFade.Leave(World, skinNode, _faceSize, _faceColor, PositionAt(CutZoneFrame), Forward, SpeedAtCutZone, Math.Max(0, past));
     }
 
     private void OnTimingUpdate(int currIndex, float interpolation)
