@@ -37,6 +37,11 @@ public sealed class EndGameUI : Component
     /// <summary>Height of the button row's centre above the panel's bottom edge.</summary>
     public const float RowHeight = 100f;
     /// <summary>Centre of the next-song card relative to the panel's centre.</summary>
+    /// <summary>The score's and the combo row's heights; the figures' row lies below them.</summary>
+    public const float ScoreY = 15f;
+    public const float ComboY = -60f;
+    /// <summary>Beside the score, either way: the share button at the left, "NEW BEST" at the right.</summary>
+    public const float SideX = 350f;
     public static readonly Vector2 NextSongPosition = new(-250, -330 + RowHeight);
     private static readonly Vector2[] ButtonsAlone = [new(-115, 0), new(115, 0)];
     private static readonly Vector2[] ButtonsBesideCard = [new(110, 0), new(330, 0)];
@@ -99,19 +104,19 @@ public sealed class EndGameUI : Component
 
         var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
         point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
-        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(700, 110));
+        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, ScoreY), new Vector2(700, 110));
         var combo = UiKit.Title(t, "Combo", "", 36, NeonStyle.Magenta).Localize("RESULTS_COMBO", 0);
-        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -84), new Vector2(360, 50));
+        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, ComboY), new Vector2(360, 50));
         var newBest = UiKit.Title(t, "NewBest", "", 34, NeonStyle.Gold).Localize("RESULTS_NEW_BEST");
         newBest.shadow = new UIShadow(NeonStyle.Gold.WithAlpha(0.9f), 16f, Vector2.Zero);
-        // Beside the score, below the timing column, clear of the stars.
-        newBest.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(BreakdownUI.ColumnX, 12), new Vector2(240, 44));
+        // Beside the score, below the reward card of the corner, clear of the stars.
+        newBest.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(SideX, ScoreY), new Vector2(240, 44));
         newBest.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
         newBest.gameObject.SetActive(false);
         ui.goNewBest = newBest;
-        ui.share = ResultShare.Create(t, hud);
+        ui.share = ResultShare.Create(t, hud, new Vector2(-SideX, ScoreY - 30));
         var bonus = EndGameBonus.Create(t);
-        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -84);
+        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, ComboY);
 
         var row = UIFactory.Rect(t, "Buttons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(0, RowHeight), new Vector2(960, 150), new Vector2(0.5f, 0.5f));

@@ -28,11 +28,12 @@ public sealed class ResultShare : Component
     /// <summary>The notice shown after the last share.</summary>
     public string? notice { get; private set; }
 
-    public static ResultShare Create(Transform panel, GameUI hud)
+    /// <summary>The button at <paramref name="position"/> from the panel's centre.</summary>
+    public static ResultShare Create(Transform panel, GameUI hud, Vector2 position)
     {
-        var size = new Vector2(150, 56);
+        var size = new Vector2(150, 52);
         var button = UiKit.KeyedButton(panel, "Share", "RESULTS_SHARE", NeonStyle.Cyan, size, 24);
-        button.rect.Place(new Vector2(1f, 1f), new Vector2(-34, -30), size, new Vector2(1f, 1f));
+        button.rect.Place(new Vector2(0.5f, 0.5f), position, size);
         var share = button.gameObject.AddComponent<ResultShare>();
         share._hud = hud;
         share.button = button;
