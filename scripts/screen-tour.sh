@@ -96,7 +96,13 @@ first_row_action=(770 163)
 
 echo "Home, downloads, panels, endless (fresh profile):"
 start_game home
-shot 01-login-calendar             # a new player's first home opens the calendar
+shot 00-tutorial-offer               # a new player is offered the tutorial first
+click "${ok_button[@]}"
+sleep 3.5
+shot 00-tutorial-welcome
+click 905 160                        # Skip tutorial: home, and no offer again
+sleep 3.5
+shot 01-login-calendar             # back home, the day's calendar opens by itself
 key Escape
 sleep 0.8
 shot 01-home

@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(
             ["--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "/tmp/s.png", "--report", "/tmp/r.json",
              "--windowed", "1600x900", "--autoplay", "--play-file", "/tmp/song.mp3", "--level", "hard",
-             "--lang", "Arabic", "--bucket", "file:///srv/bucket", "--fps", "20", "--quit-after-song"]);
+             "--lang", "Arabic", "--bucket", "file:///srv/bucket", "--fps", "20", "--quit-after-song", "--seed", "2024"]);
 
         Assert.Equal("/tmp/d", o.dataDirectory);
         Assert.Equal(30, o.frames);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.False(o.fullscreen);
         Assert.Equal(20, o.fps);
         Assert.True(o.quitAfterSong);
+        Assert.Equal(2024, o.seed);
         Assert.True(o.launch.autoplay);
         Assert.Equal("/tmp/song.mp3", o.launch.playFile);
         Assert.Equal("Hard", o.launch.level);
@@ -36,6 +37,7 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (o.windowWidth, o.windowHeight));
         Assert.Equal(60, o.fps);
         Assert.False(o.quitAfterSong);
+        Assert.Null(o.seed);
         Assert.Null(o.launch.playSongId);
     }
 
@@ -48,6 +50,7 @@ public class CommandLineTests
     [InlineData("from 1 to 1000", "--fps", "0")]
     [InlineData("from 1 to 1000", "--fps", "twenty")]
     [InlineData("Easy, Normal, Hard, Legend", "--level", "x")]
+    [InlineData("from 0 to", "--seed", "-3")]
     [InlineData("either --play or --play-file", "--play", "7", "--play-file", "a.mp3")]
     public void MistakesAreRefusedWithAClearMessage(string message, params string[] args)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Movara.Engine.Storage;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Home;
 using Movara.Game.Import;
 
@@ -134,6 +135,9 @@ public class OwnMusicRunTests
         public static GameWindow Start(PrivateDisplay display, TempFolder temp, params string[] args)
         {
             var data = temp.File("data");
+            // A player past the tutorial, whose first home shows the song list (and the day's calendar).
+            Directory.CreateDirectory(data);
+            using (var store = SqliteKeyValueStore.Open(Path.Combine(data, "store.db"))) store.SetInt(PrefsKey.ENABLE_TUTORIAL, 0);
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             start.Environment["DISPLAY"] = display.name;
             // A player of our own: the music folder is theirs, and no desktop portal answers here.

@@ -21,10 +21,11 @@ internal sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start(int width = 1280, int height = 720)
     {
-        // Skip numbers whose lock file says they are taken; another server may still win a race, so try on.
+        // Skip numbers whose lock file names a live server (Xvfb itself clears a dead one's lock);
+        // another server may still win a race, so try on.
         for (var number = 140 + Environment.ProcessId % 50; number < 400; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (IsTaken(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var server = Process.Start(start)!;
@@ -39,6 +40,28 @@ internal sealed class PrivateDisplay : IDisposable
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number for Xvfb.");
+    }
+
+    private static bool IsTaken(int number)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>

@@ -23,6 +23,7 @@ internal static class CommandLine
           --fullscreen          fill the screen
           --fps N               cap the frame rate (default 60)
           --file-chooser KIND   auto (default), portal, zenity, kdialog or builtin (the game's own browser)
+          --seed N              the random draws of a session logged earlier (default: new ones each start)
           --help                show this text
         """;
 
@@ -56,6 +57,7 @@ internal static class CommandLine
                 case "--fullscreen": o = o with { fullscreen = true }; break;
                 case "--fps": o = o with { fps = FrameRate(Value()) }; break;
                 case "--file-chooser": o = o with { fileChooser = Chooser(Value()) }; break;
+                case "--seed": o = o with { seed = Seed(Value()) }; break;
                 case "--help" or "-h": o = o with { showHelp = true }; break;
                 case "--autoplay": launch = launch with { autoplay = true }; break;
                 case "--play": launch = launch with { playSongId = Value() }; break;
@@ -88,6 +90,12 @@ internal static class CommandLine
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000) return n;
         throw new CommandLineException($"Option --fps needs a frame rate from 1 to 1000, not '{value}'.");
+    }
+
+    private static int Seed(string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n;
+        throw new CommandLineException($"Option --seed needs a whole number from 0 to {int.MaxValue}, not '{value}'.");
     }
 
     private static (int, int) WindowSize(string value)

@@ -21,6 +21,8 @@ internal sealed record HostOptions
     public const int DefaultFps = 60;
     /// <summary>Which file chooser the import opens: "auto" tries the desktop's, then the game's own browser.</summary>
     public string fileChooser { get; init; } = "auto";
+    /// <summary>The seed of the session's random source; null draws a new one at start.</summary>
+    public int? seed { get; init; }
     public bool showHelp { get; init; }
     public LaunchOptions launch { get; init; } = new();
 }

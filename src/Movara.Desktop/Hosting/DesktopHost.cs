@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Movara.Audio.Playback;
 using Movara.Desktop.Audio;
@@ -84,7 +85,11 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var clock = new MonotonicClock();
         using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
         using var sounds = new RaylibSamplePlayer(audio);
-        var world = new World(clock);
+        // A new seed each start, so spins and own-music notes differ between sessions; the log
+        // keeps it, and --seed repeats a session's draws.
+        var seed = options.seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        log.Info($"Random seed {seed}.");
+        var world = new World(clock, seed);
         world.Services.Set(audio);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));

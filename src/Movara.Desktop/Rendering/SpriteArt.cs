@@ -39,6 +39,7 @@ internal static class SpriteArt
         [SpriteIds.NoteUpLeft] = (256, (c, s) => Arrow(c, s, 315, Magenta)),
         [SpriteIds.NoteBomb] = (256, Bomb),
         [SpriteIds.NoteAny] = (256, (c, s) => AnyNote(c, s)),
+        [SpriteIds.Hand] = (256, Hand),
         [SpriteIds.Star] = (128, (c, s) => Star(c, s, filled: true)),
         [SpriteIds.StarEmpty] = (128, (c, s) => Star(c, s, filled: false)),
         [SpriteIds.Coin] = (128, Coin),
@@ -370,6 +371,38 @@ internal static class SpriteArt
         using var p = Fill(SKColors.White);
         p.PathEffect = SKPathEffect.CreateCorner(s * 0.06f);
         c.DrawPath(path, p);
+    }
+
+    // A pointing hand, the index finger up with its tip at the top middle, in a cyan glow.
+    private static void Hand(SKCanvas c, float s)
+    {
+        using var hand = new SKPath();
+        void Add(float l, float t, float r, float b, float radius, float turn = 0)
+        {
+            using var part = new SKPath();
+            part.AddRoundRect(new SKRect(s * l, s * t, s * r, s * b), s * radius, s * radius);
+            if (turn != 0) part.Transform(SKMatrix.CreateRotationDegrees(turn, s * 0.36f, s * 0.68f));
+            using var joined = hand.Op(part, SKPathOp.Union);
+            if (joined != null) { hand.Reset(); hand.AddPath(joined); }
+        }
+        Add(0.42f, 0.08f, 0.58f, 0.62f, 0.08f);
+        Add(0.32f, 0.46f, 0.76f, 0.92f, 0.13f);
+        Add(0.56f, 0.46f, 0.8f, 0.6f, 0.07f);
+        Add(0.56f, 0.58f, 0.8f, 0.72f, 0.07f);
+        Add(0.54f, 0.7f, 0.78f, 0.84f, 0.07f);
+        // The thumb, raised across the palm's left side.
+        Add(0.16f, 0.62f, 0.42f, 0.74f, 0.06f, turn: 35);
+        using var glow = Stroke(Cyan.WithAlpha(170), s * 0.07f);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, s * 0.03f);
+        c.DrawPath(hand, glow);
+        using var fill = Fill(SKColors.White);
+        c.DrawPath(hand, fill);
+        using var rim = Stroke(Night, s * 0.022f);
+        c.DrawPath(hand, rim);
+        // The knuckle lines of the folded fingers.
+        using var crease = Stroke(Night.WithAlpha(150), s * 0.014f);
+        c.DrawLine(s * 0.6f, s * 0.59f, s * 0.74f, s * 0.59f, crease);
+        c.DrawLine(s * 0.6f, s * 0.71f, s * 0.74f, s * 0.71f, crease);
     }
 
     private static void IconPause(SKCanvas c, float s)

@@ -27,6 +27,9 @@ public static class SpriteIds
     public const string NoteBomb = "note.bomb";
     public const string NoteAny = "note.any";
 
+    /// <summary>The tutorial's pointing hand, its fingertip at the top middle.</summary>
+    public const string Hand = "hint.hand";
+
     // Rewards and meta-game.
     public const string Star = "item.star";
     public const string StarEmpty = "item.star.empty";

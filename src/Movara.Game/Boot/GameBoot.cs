@@ -30,6 +30,7 @@ public static class GameBoot
         GameSettingInstall(world, options.language);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         InGameScene.Register(world.Scenes, options.autoplay);
+        TutorialScene.Register(world.Scenes, options.autoplay);
         LaunchStart.Install(world);
         FaultAlerts.Use(world);
         return FirstScene;

@@ -25,6 +25,7 @@ public sealed class LaunchStart : Component
 {
     public const string TestSongId = "test";
     public const string DrillId = "drill";
+    public const string TutorialId = "tutorial";
     // Home's components start in its first frame; the launch waits one more.
     private const int HomeFramesBeforeStart = 2;
 
@@ -86,6 +87,10 @@ public sealed class LaunchStart : Component
                 GameEventManager.NodePerfectMomentEvent.AddListener(OnDrillNoteOpen);
                 InGameScene.StartDrill(World, options.autoplay);
                 break;
+            case TutorialId:
+                Log.Info("Starting the tutorial.");
+                GoTo(TutorialScene.Name);
+                break;
             case { } id:
                 StartCatalogue(id);
                 break;
@@ -100,7 +105,7 @@ public sealed class LaunchStart : Component
             : null;
         if (song == null)
         {
-            Log.Error($"--play {id}: the catalogue has no song with that id (use a number from songs.json, \"{TestSongId}\" or \"{DrillId}\"). Staying on Home.");
+            Log.Error($"--play {id}: the catalogue has no song with that id (use a number from songs.json, \"{TestSongId}\", \"{DrillId}\" or \"{TutorialId}\"). Staying on Home.");
             return;
         }
         Log.Info($"Starting catalogue song {song.id} \"{song.title}\".");
@@ -204,8 +209,13 @@ public sealed class LaunchStart : Component
     private void OnPlayLoadFailed(string message)
     {
         Log.Info("Back to Home: the song's audio could not be played.");
-        if (GameFlow.instance is { } flow) flow.LoadAsyncScene(GameBoot.FirstScene);
-        else World.Scenes.LoadSceneAsync(GameBoot.FirstScene);
+        GoTo(GameBoot.FirstScene);
+    }
+
+    private void GoTo(string scene)
+    {
+        if (GameFlow.instance is { } flow) flow.LoadAsyncScene(scene);
+        else World.Scenes.LoadSceneAsync(scene);
     }
 
     private void OnDrillNoteOpen(int index)

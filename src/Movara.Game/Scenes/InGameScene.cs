@@ -91,17 +91,9 @@ public static class InGameScene
         EnsureGameWide(world);
 
         var camera = BuildCamera(world);
-        world.CreateObject("RaycastFinger").AddComponent<RaycastFinger>();
-        world.CreateObject("SwipeRunTime").AddComponent<SwipeRunTime>();
+        var shadowLayer = BuildSlicing(world);
         BuildStage(world);
-        var shadowLayer = world.CreateObject("ShadowLayer");
-        shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
         BuildGoal(world, camera);
-        // Built inactive: the trail reads the equipped blade when it wakes.
-        var trail = world.CreateObject("FingerTrail");
-        trail.SetActive(false);
-        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
-        trail.SetActive(true);
 
         var audio = world.CreateObject("NoteController");
         var player = audio.AddComponent<AnalysisPlayer>();
@@ -122,7 +114,7 @@ public static class InGameScene
             spawn.transform.position = LanePosition(lane);
             controller.spawnPos.Add(spawn.transform);
         }
-        controller.spawner = new NodeSpawner(world, controller, shadowLayer.transform, EquippedLook.Shadow());
+        controller.spawner = new NodeSpawner(world, controller, shadowLayer, EquippedLook.Shadow());
         var onsets = audio.AddComponent<RandomNodeData>();
         onsets.spawner = controller.spawner;
         controller.rdNodeData = onsets;
@@ -138,8 +130,26 @@ public static class InGameScene
         autoPlayer.rewardItem = hud.ItemBigSliceReward;
     }
 
+    /// <summary>
+    /// What cuts notes in a scene: the ray caster (made before anything that spawns notes), the
+    /// swipe table, the equipped blade's trail, and the floor the notes' shadows lie on, returned.
+    /// </summary>
+    internal static Transform BuildSlicing(World world)
+    {
+        world.CreateObject("RaycastFinger").AddComponent<RaycastFinger>();
+        world.CreateObject("SwipeRunTime").AddComponent<SwipeRunTime>();
+        var shadowLayer = world.CreateObject("ShadowLayer");
+        shadowLayer.transform.localPosition = new Vector3(CameraInGame.StageX, FloorY + 0.02f, 0);
+        // Built inactive: the trail reads the equipped blade when it wakes.
+        var trail = world.CreateObject("FingerTrail");
+        trail.SetActive(false);
+        trail.AddComponent<FingerTrail>().equippedTrail = EquippedLook.Of(world).Trail;
+        trail.SetActive(true);
+        return shadowLayer.transform;
+    }
+
     // Game-wide singletons normally made by the first scene; a straight start into play makes them here.
-    private static void EnsureGameWide(World world)
+    internal static void EnsureGameWide(World world)
     {
         if (FXManager.instance == null)
         {
@@ -190,7 +200,7 @@ public static class InGameScene
     }
 
     /// <summary>The theme's background picture, far behind the stage and filling the view.</summary>
-    private static SpriteRenderer BuildBackground(World world)
+    internal static SpriteRenderer BuildBackground(World world)
     {
         var go = world.CreateObject("Background");
         go.transform.localPosition = new Vector3(CameraInGame.StageX, MiddleRowY + 8f, BackgroundZ);

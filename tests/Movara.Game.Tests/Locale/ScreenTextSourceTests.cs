@@ -93,6 +93,8 @@ public sealed class ScreenTextSourceTests : IDisposable
         Assert.True(found.Count == 0, string.Join("\n", found));
 
         // A language switch reaches every text on the open screens at once (hidden ones follow when shown).
+        // The message box is modal, so no switch happens under it: the first visit's tutorial offer is answered first.
+        AlertUIPanel.instance!.Hide();
         UseMarker(Switched);
         GameEventManager.ChangeLanguageEvent.Invoke();
         Frames(1);
@@ -119,5 +121,22 @@ public sealed class ScreenTextSourceTests : IDisposable
         Frames(30);
         var found = HardCoded();
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_tutorial_shows_only_table_texts_and_follows_a_language_switch()
+    {
+        Boot(new LaunchOptions { playSongId = "tutorial" });
+        for (var i = 0; i < 600 && !Built<Movara.Game.Tutorial.TutorialManager>(); i++) Frames(1);
+        Frames(2);
+        Assert.True(Built<Movara.Game.Tutorial.TutorialManager>());
+        var found = HardCoded();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+
+        UseMarker(Switched);
+        GameEventManager.ChangeLanguageEvent.Invoke();
+        Frames(1);
+        found = HardCoded(Switched, shownOnly: true);
+        Assert.True(found.Count == 0, "Not following the switch:\n" + string.Join("\n", found));
     }
 }

@@ -54,12 +54,12 @@ public sealed class BootedGameTests : IDisposable
 
     private string DataDirectory => Path.Combine(_temp.Path, "data");
 
-    private void Boot(ISamplePlayer? samples, Action<LogLevel, string>? lines = null)
+    private void Boot(ISamplePlayer? samples, Action<LogLevel, string>? lines = null, IKeyValueStore? store = null)
     {
         if (samples != null) _world.Services.Set(samples);
         var folders = new DataFolders(DataDirectory, Path.Combine(_temp.Path, "config"));
         var log = new GameLog(lines ?? ((level, line) => Assert.False(level == LogLevel.Error, "Error while booting: " + line)));
-        var first = GameBoot.Configure(_world, new LaunchOptions(), folders, new MemoryKeyValueStore(), log);
+        var first = GameBoot.Configure(_world, new LaunchOptions(), folders, store ?? new MemoryKeyValueStore(), log);
         _world.Scenes.LoadScene(first);
         Frames(2);
     }
@@ -345,7 +345,10 @@ public sealed class BootedGameTests : IDisposable
     public void A_component_that_throws_every_update_leaves_the_game_running_and_the_player_sees_the_alert()
     {
         var lines = new List<(LogLevel Level, string Line)>();
-        Boot(null, (level, line) => lines.Add((level, line)));
+        // A player past the tutorial: the home screen opens with no offer up.
+        var store = new MemoryKeyValueStore();
+        store.SetFlag(PrefsKey.ENABLE_TUTORIAL, false);
+        Boot(null, (level, line) => lines.Add((level, line)), store);
         var alert = AlertUIPanel.instance!;
         Assert.False(alert.IsShown);
         var (broken, bystander, doomed) = AddBrokenWidget();

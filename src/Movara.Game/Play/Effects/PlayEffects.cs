@@ -13,6 +13,18 @@ public static class PlayEffects
 {
     private static readonly Color4[] Neon = [Color4.Cyan, Color4.Magenta, Color4.Gold];
 
+    /// <summary>Short-lived effects belong to this pool.</summary>
+    public const string PoolFxs = "Fxs";
+
+    /// <summary>Plays an effect from the effects' pool at a place and takes it back after <paramref name="life"/> seconds.</summary>
+    public static void SpawnPooled(World world, Template? template, Vector3 position, float life)
+    {
+        if (template == null) return;
+        var pool = PoolManager.Of(world)[PoolFxs];
+        var fx = pool.Spawn(template, position, Quaternion.Identity);
+        pool.Despawn(fx, life);
+    }
+
     /// <summary>A slash streak turned to the cut's angle (degrees about z) with a spray of sparks.</summary>
     public static Template Slash(string name, float angleDegrees, Color4 color) => new(name, go =>
     {

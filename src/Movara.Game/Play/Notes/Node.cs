@@ -22,10 +22,10 @@ namespace Movara.Game.Play.Notes;
 /// judges the moment of the crossing once and reports the judgement through the event hub. It
 /// knows none of its listeners.
 /// </summary>
-public sealed class Node : Component
+public sealed class Node : Component, ISliceTarget
 {
     public const string PoolNodes = "Nodes";
-    public const string PoolFxs = "Fxs";
+    public const string PoolFxs = PlayEffects.PoolFxs;
     public const float BaseSpeed = -8.3f;
 
     private IPlaybackClock? _clock;
@@ -153,21 +153,21 @@ public sealed class Node : Component
         _skinApplied = true;
         _faceColor = skinNode?.color ?? Color4.White;
         _faceSize = skinNode?.size ?? Vector2.One;
-        var skin = FXManager.instance?.GetSkin();
-        if (skin == null || skinNode == null) return;
-        var sprite = type switch
-        {
-            TypeDirection.Up => skin.SprNodeUp,
-            TypeDirection.Down => skin.SprNodeDown,
-            TypeDirection.Left or TypeDirection.Right => skin.SprNodeRight,
-            TypeDirection.UpLeft or TypeDirection.UpRight => skin.SprNodeUpRight,
-            TypeDirection.DownLeft or TypeDirection.DownRight => skin.SprNodeDownRight,
-            TypeDirection.All => skin.SprNodeAll,
-            _ => null,
-        };
-        if (sprite == null) return;
+        if (skinNode == null || FaceOf(FXManager.instance?.GetSkin(), type) is not { } sprite) return;
         skinNode.sprite = ComfortSettings.ColourBlindNotes.Read(GamePrefs.Of(World)) ? NotePalette.ColourBlind(sprite) : sprite;
     }
+
+    /// <summary>The face a skin gives a note of this type; null keeps the template's own (bombs).</summary>
+    public static string? FaceOf(NodeSkinInfo? skin, TypeDirection type) => skin == null ? null : type switch
+    {
+        TypeDirection.Up => skin.SprNodeUp,
+        TypeDirection.Down => skin.SprNodeDown,
+        TypeDirection.Left or TypeDirection.Right => skin.SprNodeRight,
+        TypeDirection.UpLeft or TypeDirection.UpRight => skin.SprNodeUpRight,
+        TypeDirection.DownLeft or TypeDirection.DownRight => skin.SprNodeDownRight,
+        TypeDirection.All => skin.SprNodeAll,
+        _ => null,
+    };
 
     /// <summary>Where the note stands (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
     public Vector3 PositionAt(double audioFrame) =>
@@ -330,13 +330,7 @@ public sealed class Node : Component
         return new SliceJudgement(result, index, idLane, type, offset, offset * 1000.0 / FramesPerSecond);
     }
 
-    private void SpawnEffect(Template? template, float life)
-    {
-        if (template == null) return;
-        var pool = PoolManager.Of(World)[PoolFxs];
-        var fx = pool.Spawn(template, transform.position, Quaternion.Identity);
-        pool.Despawn(fx, life);
-    }
+    private void SpawnEffect(Template? template, float life) => PlayEffects.SpawnPooled(World, template, transform.position, life);
 
     // The two halves fly apart along the cut; they are short-lived and destroy themselves.
     private void BurstFragments(Template? template, TypeDirection direction)

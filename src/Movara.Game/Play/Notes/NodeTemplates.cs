@@ -33,6 +33,17 @@ public static class NodeTemplates
 
     private static void Build(GameObject go, TypeDirection type)
     {
+        var (face, shadow, gift) = BuildBody(go, type);
+        var node = go.AddComponent<Node>();
+        node.type = type;
+        node.skinNode = face;
+        node.imgShadow = shadow;
+        node.goGift = gift;
+    }
+
+    /// <summary>What every note object carries whoever drives it: tag, hit box, face, shadow and the hidden gift marker.</summary>
+    public static (SpriteRenderer Face, Transform Shadow, GameObject Gift) BuildBody(GameObject go, TypeDirection type)
+    {
         go.tag = RaycastFinger.NodeTag;
         go.AddComponent<BoxCollider>().size = new Vector3(Size, Size, Size * 0.5f);
 
@@ -65,12 +76,7 @@ public static class NodeTemplates
         giftSprite.sprite = SpriteIds.Star;
         giftSprite.size = new Vector2(Size * 0.35f, Size * 0.35f);
         gift.SetActive(false);
-
-        var node = go.AddComponent<Node>();
-        node.type = type;
-        node.skinNode = face;
-        node.imgShadow = shadow.transform;
-        node.goGift = gift;
+        return (face, shadow.transform, gift);
     }
 
     private static string DefaultSprite(TypeDirection type) => type switch

@@ -5,7 +5,6 @@ using Movara.Engine.Physics;
 using Movara.Engine.Space;
 using Movara.Engine.UI;
 using Movara.Game.Core.Events;
-using Movara.Game.Play.Notes;
 
 namespace Movara.Game.Play.Slicing;
 
@@ -72,7 +71,7 @@ public sealed class RaycastFinger : Component
         foreach (var (hit, fraction) in _met)
         {
             GameEventManager.CutNodeEvent.Invoke(hit.name);
-            if (cutsNotes) hit.GetComponent<Node>()?.OnCut(new FingerSweep(finger.index, from, to, fraction, pressed));
+            if (cutsNotes) hit.GetComponent<ISliceTarget>()?.OnCut(new FingerSweep(finger.index, from, to, fraction, pressed));
             GameEventManager.FingerCutNodeEvent.Invoke(finger.index);
         }
         if (endsOnNothing) GameEventManager.RemoveFingerCutNodeEvent.Invoke(finger.index);

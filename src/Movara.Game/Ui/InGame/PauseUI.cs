@@ -33,16 +33,9 @@ public sealed class PauseUI : PanelCore
 
     public static PauseUI Create(Transform parent, GameUI hud)
     {
-        var shell = PopupShell.Build(parent, "PausePanel", new Vector2(1000, 540), NeonStyle.Cyan);
+        // The middle stays free for the rectangle banner; without it the pause glyph sits there.
+        var shell = PauseCard.Build(parent, new Vector2(1000, 540), new Vector2(0, -30));
         var t = shell.Content;
-        shell.Title("PAUSE_TITLE", 64, 62, new Vector2(600, 80));
-
-        // The middle stays free for the rectangle banner; without it a soft pause glyph sits there.
-        var glow = UiKit.Picture(t, "Glow", SpriteIds.Glow, new Vector2(300, 300), NeonStyle.Magenta.WithAlpha(0.35f));
-        glow.blend = BlendMode.Additive;
-        glow.rect.anchoredPosition = new Vector2(0, -30);
-        var glyph = UiKit.Picture(t, "Glyph", SpriteIds.IconPause, new Vector2(150, 150), Color4.White.WithAlpha(0.85f));
-        glyph.rect.anchoredPosition = new Vector2(0, -30);
 
         var buttons = UIFactory.Rect(t, "Buttons");
         buttons.Place(new Vector2(0f, 0.5f), new Vector2(40, -30), new Vector2(300, 330), new Vector2(0f, 0.5f));
