@@ -6,6 +6,7 @@ using Movara.Game.Catalogue;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
 using Movara.Game.Play.Demo;
 using Movara.Game.Score;
 
@@ -53,10 +54,12 @@ public sealed class RunSummaryTests : IDisposable
         GameEventManager.PlaySongEvent.Invoke(TestSong.Id);
         // Four waves: two perfect, a miss, then a great.
         foreach (var index in new[] { 10, 20, 30, 40 }) GameEventManager.NodeCreateEvent.Invoke(4, index);
-        GameEventManager.PlayerSlicePerfectEvent.Invoke(10);
-        GameEventManager.PlayerSlicePerfectEvent.Invoke(20);
+        Cut(SliceResult.Perfect, 10, -10);
+        Cut(SliceResult.Perfect, 20, 20);
         GameEventManager.PlayerMissnodeEvent.Invoke();
-        GameEventManager.PlayerSliceGreatEvent.Invoke(40);
+        Cut(SliceResult.Great, 40, 140);
+        // A bomb has no timing.
+        GameEventManager.SliceJudgedEvent.Invoke(new SliceJudgement(SliceResult.Bomb, 50, 4, TypeDirection.Bomb, 9, 300));
         Frame();
 
         var run = RunSummary.Last();
@@ -66,5 +69,15 @@ public sealed class RunSummaryTests : IDisposable
         Assert.Equal(2, run.maxCombo);
         Assert.Equal(4, run.notes);
         Assert.True(run.points > 0);
+        Assert.Equal(50, run.meanOffsetMs, 2);
+        Assert.Equal(Math.Round(Math.Sqrt((60.0 * 60 + 30 * 30 + 90 * 90) / 3), 2), run.spreadMs);
+        Assert.Equal(Math.Round(7 / 12.0, 4), run.accuracy);
+    }
+
+    private static void Cut(SliceResult result, int index, double offsetMs)
+    {
+        GameEventManager.SliceJudgedEvent.Invoke(new SliceJudgement(result, index, 4, TypeDirection.Up, offsetMs / (1000 / 30.0), offsetMs));
+        if (result == SliceResult.Perfect) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
+        else GameEventManager.PlayerSliceGreatEvent.Invoke(index);
     }
 }

@@ -14,6 +14,7 @@ using Movara.Desktop.UI;
 using Movara.Engine.Core;
 using Movara.Engine.Diagnostics;
 using Movara.Engine.Services.Files;
+using Movara.Engine.Services.Share;
 using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
@@ -93,6 +94,8 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         world.Services.Set<IDisplayWindow>(display);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
+        using var share = new DesktopShare(folders.DataDirectory, Environment.GetEnvironmentVariable, Raylib.SetClipboardText, TimeProvider.System, log.Warning);
+        world.Services.Set<IShareSheet>(share);
         using var reminders = DesktopNotificationSender.ForSession(log.Info);
         world.Services.Set<INotificationSender>(reminders);
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));

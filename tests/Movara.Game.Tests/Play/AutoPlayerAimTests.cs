@@ -4,11 +4,12 @@ using Movara.Game.Play.Notes;
 namespace Movara.Game.Tests.Play;
 
 /// <summary>
-/// A bomb stays in play for a while after its moment, flying on towards the camera: a note due a few
-/// frames later in the same lane is then behind it, its centre hidden. The built-in player cuts that
-/// note where it shows, and never the bomb. Closer than 5 frames the bomb hides the whole note
-/// until past its perfect window; in the bottom middle lane a downward stroke needs 9, as the bomb
-/// lies along it (the stroke would cut it). The player then waits for the bomb to pass and the cut is great.
+/// A bomb stays in play for a while after its moment, drifting on and sinking once past its cut
+/// zone: a note due a few frames later in the same lane is then behind it, its centre hidden. The
+/// built-in player cuts that note where it shows, and never the bomb. Three frames behind, the bomb
+/// hides the whole note until past its perfect window (four are enough now that the bomb sinks out
+/// of the way); in the bottom middle lane a downward stroke needs 9, as the bomb lies along it (the
+/// stroke would cut it). The player then waits for the bomb to pass and the cut is great.
 /// </summary>
 public class AutoPlayerAimTests
 {
@@ -19,7 +20,7 @@ public class AutoPlayerAimTests
     [InlineData(7, TypeDirection.DownLeft, 9, true)]
     [InlineData(7, TypeDirection.All, 5, true)]
     [InlineData(7, TypeDirection.DownLeft, 6, false)]
-    [InlineData(7, TypeDirection.All, 4, false)]
+    [InlineData(7, TypeDirection.All, 4, true)]
     [InlineData(6, TypeDirection.Left, 3, false)]
     public void A_note_behind_a_passing_bomb_in_its_lane_is_cut_and_the_bomb_is_left_alone(int lane, TypeDirection type, int framesAfterBomb, bool perfect)
     {

@@ -4,7 +4,9 @@ using Movara.Engine.Input;
 using Movara.Engine.Pool;
 using Movara.Engine.Space;
 using Movara.Engine.Timing;
+using Movara.Engine.Storage;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
 using Movara.Game.Play.Effects;
@@ -30,6 +32,7 @@ internal sealed class NoteWorld : IDisposable
     {
         GameEventManager.Reset();
         World = new World(Clock, 3);
+        GamePrefs.Use(World, Store);
         Game = World.CreateObject("GameManager").AddComponent<GameManager>();
         Game.soundPlayer = Sound;
         Game.gameType = mode;
@@ -46,6 +49,7 @@ internal sealed class NoteWorld : IDisposable
     }
 
     public ManualClock Clock { get; } = new();
+    public MemoryKeyValueStore Store { get; } = new();
     public ManualPlaybackClock Playback { get; } = new();
     public RecordingSound Sound { get; } = new();
     public World World { get; }

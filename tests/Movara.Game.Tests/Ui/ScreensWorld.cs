@@ -9,6 +9,7 @@ using Movara.Game.Chart;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Core.Types;
 using Movara.Game.Flow;
 using Movara.Game.Lives;
 using Movara.Game.Score;
@@ -106,6 +107,15 @@ internal sealed class ScreensWorld : IDisposable
             GameEventManager.PlayerSlicePerfectEvent.Invoke(firstIndex + i * 10);
             Frame();
         }
+    }
+
+    /// <summary>One wave cut as judged, <paramref name="offsetMs"/> from its moment (negative: early).</summary>
+    public static void Cut(SliceResult result, int index, double offsetMs)
+    {
+        GameEventManager.NodeCreateEvent.Invoke(4, index);
+        GameEventManager.SliceJudgedEvent.Invoke(new SliceJudgement(result, index, 4, TypeDirection.Up, offsetMs / (1000 / 30.0), offsetMs));
+        if (result == SliceResult.Perfect) GameEventManager.PlayerSlicePerfectEvent.Invoke(index);
+        else if (result == SliceResult.Great) GameEventManager.PlayerSliceGreatEvent.Invoke(index);
     }
 
     public void Miss(int count)

@@ -73,6 +73,8 @@ public sealed class GameManager : Component
     public int totalNode { get; private set; }
     public int lastIdNode { get; private set; } = NoNoteIndex;
     public int idLastPerfect { get; private set; } = NoNoteIndex;
+    /// <summary>The timing of every note cut in the run (bombs aside).</summary>
+    public TimingTally timing { get; } = new();
 
     /// <summary>Read and written at each access, so every value is the stored one.</summary>
     private IKeyValueStore Store => GamePrefs.Of(World);
@@ -145,6 +147,7 @@ public sealed class GameManager : Component
         Toggle(GameEventManager.PlayerSliceGreatEvent, OnSliceGreat, on);
         Toggle(GameEventManager.PlayerMissnodeEvent, OnMissNode, on);
         Toggle(GameEventManager.SlideBombEvent, OnSlideBomb, on);
+        Toggle(GameEventManager.SliceJudgedEvent, OnSliceJudged, on);
         Toggle(GameEventManager.NodeCreateEvent, OnNodeCreate, on);
         Toggle(GameEventManager.ComboRewardEvent, OnComboReward, on);
         Toggle(GameEventManager.PlayMyMusicEvent, OnPlayMyMusic, on);
@@ -250,6 +253,7 @@ public sealed class GameManager : Component
         lastSliceIndex = NoNoteIndex;
         lastIdNode = NoNoteIndex;
         idLastPerfect = NoNoteIndex;
+        timing.Clear();
         giftStorage?.PlayNewSong();
     }
 
@@ -312,6 +316,11 @@ public sealed class GameManager : Component
         BreakCombo();
         pointHandle?.NewCombo(0, false);
         if (IsEndless) endlessInfo?.CountMiss();
+    }
+
+    private void OnSliceJudged(SliceJudgement judgement)
+    {
+        if (judgement.result != SliceResult.Bomb) timing.Add(judgement.offsetMilliseconds);
     }
 
     // A bomb breaks the combo but keeps the multiplier until the next slice.

@@ -4,8 +4,10 @@ using Movara.Engine.Pool;
 using Movara.Engine.Rendering;
 using Movara.Game.Art;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
 using Movara.Game.Core.Types;
+using Movara.Game.Locale;
 using Movara.Game.Play.Effects;
 using Movara.Game.Play.Slicing;
 using Movara.Game.Play.Swipe;
@@ -44,6 +46,8 @@ public sealed class Node : Component, ISliceTarget
     public float scaleFrequence { get; private set; } = 1f;
 
     private Vector3 _spawnPoint;
+    private Color4 _faceColor = Color4.White;
+    private Vector2 _faceSize = Vector2.One;
     private float _launchSpeed;
 
     // Per life.
@@ -132,7 +136,12 @@ public sealed class Node : Component, ISliceTarget
         if (imgShadow == null) return;
         var sprite = imgShadow.gameObject.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.sprite = shadowSprite;
-        if (shadowLayer == null) return;
+        FloorShadow();
+    }
+
+    private void FloorShadow()
+    {
+        if (imgShadow == null || shadowLayer == null) return;
         var p = imgShadow.position;
         imgShadow.position = new Vector3(p.X, shadowLayer.position.Y, p.Z);
     }
@@ -142,7 +151,10 @@ public sealed class Node : Component, ISliceTarget
     {
         if (_skinApplied) return;
         _skinApplied = true;
-        if (skinNode != null && FaceOf(FXManager.instance?.GetSkin(), type) is { } sprite) skinNode.sprite = sprite;
+        _faceColor = skinNode?.color ?? Color4.White;
+        _faceSize = skinNode?.size ?? Vector2.One;
+        if (skinNode == null || FaceOf(FXManager.instance?.GetSkin(), type) is not { } sprite) return;
+        skinNode.sprite = ComfortSettings.ColourBlindNotes.Read(GamePrefs.Of(World)) ? NotePalette.ColourBlind(sprite) : sprite;
     }
 
     /// <summary>The face a skin gives a note of this type; null keeps the template's own (bombs).</summary>
@@ -158,30 +170,60 @@ public sealed class Node : Component, ISliceTarget
     };
 
     /// <summary>Where the note is drawn (world space) when the listener hears <paramref name="audioFrame"/>.</summary>
-    public Vector3 PositionAt(double audioFrame)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        var local = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, FlightSeconds(audioFrame + VisualOffset), SlowDownStart);
+    public Vector3 PositionAt(double audioFrame) => WorldAt(audioFrame + VisualOffset);
+
+    /// <summary>Where the note stands (world space) at a moment of its drawn flight.</summary>
+    private Vector3 WorldAt(double shownFrame) =>
         // Notes are root objects in play; a parent would carry them by its own offset.
-        return transform.position + (local - transform.localPosition);
-    }
+        transform.position + (LocalAt(shownFrame) - transform.localPosition);
 
     private double FramesPerSecond => _clock is { framesPerSecond: > 0 } c ? c.framesPerSecond : 30.0;
 
-    private double FlightSeconds(double audioFrame) => (audioFrame - myFirstFrame) / FramesPerSecond;
+    private double FlightSeconds(double frame) => (frame - myFirstFrame) / FramesPerSecond;
 
     private double SlowDownStart => frameMaxSpeed / FramesPerSecond;
 
     private double VisualOffset => _clock?.visualOffsetFrames ?? 0;
 
+    private Vector3 Forward => Vector3.Transform(Vector3.UnitZ, transform.localRotation);
+
+    /// <summary>The end of the perfect window: from here the note leaves along <see cref="MissPath"/>.</summary>
+    private double CutZoneFrame => index + NoteWindows.PerfectFrames + 1;
+
+    private float SecondsPastCutZone(double shownFrame) => (float)((shownFrame - CutZoneFrame) / FramesPerSecond);
+
+    private float SpeedAtCutZone => NoteFlight.SpeedAt(_launchSpeed, FlightSeconds(CutZoneFrame), SlowDownStart);
+
+    private Vector3 LocalAt(double shownFrame)
+    {
+        var past = SecondsPastCutZone(shownFrame);
+        var flight = past > 0 ? FlightSeconds(CutZoneFrame) : FlightSeconds(shownFrame);
+        var local = _spawnPoint + Forward * (float)NoteFlight.Distance(_launchSpeed, flight, SlowDownStart);
+        return past > 0 ? local + MissPath.Offset(past, SpeedAtCutZone, Forward) : local;
+    }
+
     // The notes' place follows the heard time moved by the visual offset; the windows and the judgement do not.
     private void Place(double audioFrame)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, transform.localRotation);
-        var seconds = FlightSeconds(audioFrame + VisualOffset);
-        transform.localPosition = _spawnPoint + forward * (float)NoteFlight.Distance(_launchSpeed, seconds, SlowDownStart);
-        speed = NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
+        var shown = audioFrame + VisualOffset;
+        var seconds = FlightSeconds(shown);
+        transform.localPosition = LocalAt(shown);
+        var past = SecondsPastCutZone(shown);
+        speed = past > 0 ? SpeedAtCutZone * MathF.Exp(-past / MissPath.DriftSeconds) : NoteFlight.SpeedAt(_launchSpeed, seconds, SlowDownStart);
         isSlowDownSpeed = seconds >= SlowDownStart;
+        // A sinking note keeps its shadow on the floor.
+        if (past > 0) FloorShadow();
+        if (skinNode == null) return;
+        skinNode.color = _faceColor.WithAlpha(_faceColor.a * MissPath.Alpha(Math.Max(0, past)));
+        skinNode.size = _faceSize * MissPath.Scale(Math.Max(0, past));
+    }
+
+    // The face goes on alone from where the note was missed, along the same path.
+    private void LeaveFace()
+    {
+        if (skinNode == null) return;
+        var past = SecondsPastCutZone(_clock!.audioFrame + VisualOffset);
+        MissFade.Leave(World, skinNode, _faceSize, _faceColor, WorldAt(CutZoneFrame), Forward, SpeedAtCutZone, Math.Max(0, past));
     }
 
     private void OnTimingUpdate(int currIndex, float interpolation)
@@ -191,7 +233,11 @@ public sealed class Node : Component, ISliceTarget
         if (!isActiveTime && currIndex + NoteWindows.ActivationLead(frameActive) >= index) Activate();
         if (currIndex - NoteWindows.Expiry(frameActive) >= index)
         {
-            if (!IsBomb()) GameEventManager.PlayerMissnodeEvent.Invoke();
+            if (!IsBomb())
+            {
+                GameEventManager.PlayerMissnodeEvent.Invoke();
+                LeaveFace();
+            }
             LeavePlay();
             return;
         }

@@ -16,6 +16,8 @@ public static class NodeTemplates
 {
     /// <summary>Width and height of a note's face and hit box, in world units.</summary>
     public const float Size = 1f;
+    /// <summary>How far behind the face its dark halo stands (further from the camera).</summary>
+    public const float BackingDepth = 0.02f;
 
     public static readonly TypeDirection[] Directions =
     [
@@ -51,6 +53,15 @@ public static class NodeTemplates
         // Left-hand directions show their right-hand twin mirrored.
         face.flipX = type is TypeDirection.Left or TypeDirection.UpLeft or TypeDirection.DownLeft;
         face.color = type == TypeDirection.Bomb ? Color4.Red : Color4.White;
+
+        // A dark halo just behind the face: where notes overlap near the vanishing point, the
+        // nearer one keeps an outline against the farther.
+        var backing = go.World.CreateObject("Backing", go.transform);
+        backing.transform.localPosition = new Vector3(0, 0, BackingDepth);
+        var halo = backing.AddComponent<SpriteRenderer>();
+        halo.sprite = SpriteIds.Glow;
+        halo.size = new Vector2(Size * 1.45f, Size * 1.45f);
+        halo.color = Color4.Black.WithAlpha(0.7f);
 
         var shadow = go.World.CreateObject("Shadow", go.transform);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();

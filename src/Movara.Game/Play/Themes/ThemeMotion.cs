@@ -2,6 +2,8 @@ using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Rendering;
 using Movara.Game.Core.Events;
+using Movara.Game.Core.Prefs;
+using Movara.Game.Locale;
 
 namespace Movara.Game.Play.Themes;
 
@@ -13,10 +15,14 @@ namespace Movara.Game.Play.Themes;
 public sealed class ThemeMotion : Component
 {
     private const float PulseDecay = 7f;
+    /// <summary>With reduced motion: the share of the beat's flare and floor flash kept.</summary>
+    public const float CalmFlash = 0.25f;
     private int _lastBeat = -1;
 
     /// <summary>0..1, 1 right on a beat.</summary>
     public float pulse { get; private set; }
+    /// <summary>How much of the pulse lights and floors show; read when the stage starts.</summary>
+    public float flashShare { get; private set; } = 1f;
 
     /// <summary>Props that glide towards the camera and wrap round to the far end.</summary>
     public List<Transform> gliders { get; } = [];
@@ -37,6 +43,7 @@ public sealed class ThemeMotion : Component
 
     protected override void OnEnable()
     {
+        flashShare = ComfortSettings.ReducedMotion.Read(GamePrefs.Of(World)) ? CalmFlash : 1f;
         GameEventManager.NodePerfectMomentEvent.AddListener(OnBeat);
         GameEventManager.PlayerSliceNodeEvent.AddListener(OnSlice);
     }
@@ -79,13 +86,14 @@ public sealed class ThemeMotion : Component
             prop.localPosition = rest + new Vector3(MathF.Sin(t * 1.3f + phase) * 0.5f, 0, 0);
         foreach (var (prop, rest, grow) in beaters)
             prop.localScale = rest * (1f + grow * pulse);
-        var flare = 0.55f + 0.45f * pulse;
+        var flash = pulse * flashShare;
+        var flare = 0.55f + 0.45f * flash;
         foreach (var (light, rest) in lights) light.color = rest.WithAlpha(rest.a * flare);
         foreach (var (line, start, end) in lines)
         {
             line.startColor = start.WithAlpha(start.a * flare);
             line.endColor = end.WithAlpha(end.a * flare);
         }
-        foreach (var (mesh, rest) in meshes) mesh.color = Color4.Lerp(rest, Color4.White, 0.35f * pulse);
+        foreach (var (mesh, rest) in meshes) mesh.color = Color4.Lerp(rest, Color4.White, 0.35f * flash);
     }
 }

@@ -16,6 +16,7 @@ public sealed class HudEffect : Component
 {
     private float _age;
     private bool _playing;
+    private IReadOnlyList<HudEffect> _rivals = [];
 
     public UIRect rect { get; private set; } = null!;
     public float lifetime { get; set; } = 0.6f;
@@ -23,6 +24,15 @@ public sealed class HudEffect : Component
     public float popScale { get; set; } = 1.35f;
 
     public bool isPlaying => _playing && gameObject.activeSelf;
+
+    /// <summary>The most this effect's alpha reaches (a calmer flash below 1).</summary>
+    public float peakAlpha { get; set; } = 1f;
+
+    /// <summary>Effects that share a place: playing one stops the others, so words never draw over each other.</summary>
+    public static void OneAtATime(params HudEffect[] effects)
+    {
+        foreach (var effect in effects) effect._rivals = effects;
+    }
 
     /// <summary>A glow sprite of a colour.</summary>
     public static HudEffect Glow(Transform parent, string name, string sprite, Color4 color, Vector2 size, Vector2 position)
@@ -52,10 +62,12 @@ public sealed class HudEffect : Component
 
     public void Play()
     {
+        foreach (var rival in _rivals)
+            if (rival != this && rival._playing) rival.Stop();
         gameObject.SetActive(true);
         _playing = true;
         _age = 0;
-        rect.alpha = 1;
+        rect.alpha = peakAlpha;
         Tween.KillTweensOf(transform);
         transform.localScale = new Vector3(0.6f, 0.6f, 1);
         Tween.Scale(transform, new Vector3(1, 1, 1), Math.Min(0.25f, lifetime), Ease.OutBack);
@@ -73,10 +85,10 @@ public sealed class HudEffect : Component
         _age += Time.deltaTime;
         if (loop)
         {
-            rect.alpha = 0.65f + 0.35f * MathF.Sin(_age * 4f);
+            rect.alpha = peakAlpha * (0.65f + 0.35f * MathF.Sin(_age * 4f));
             return;
         }
-        rect.alpha = Math.Clamp(1f - _age / lifetime, 0f, 1f);
+        rect.alpha = peakAlpha * Math.Clamp(1f - _age / lifetime, 0f, 1f);
         if (_age >= lifetime) Stop();
     }
 }

@@ -53,6 +53,7 @@ public static class InGameHud
         BuildCombo(hudLayer.transform, hud, fx);
         BuildEffects(effects.transform, hud, fx);
         PerfaceUIPanel.Create(hudLayer.transform);
+        BuildJudgementFeedback(hudObject, hudLayer.transform, fx);
 
         var camera = Camera.FindMain(world);
         fx.CamShake = camera?.transform ?? hudLayer.transform;
@@ -207,6 +208,17 @@ public static class InGameHud
         fx.FeverTime.lifetime = 2.5f;
         hud.goAlertMiss = HudEffect.Word(parent, "MissAlert", "HUD_MISS", NeonStyle.Danger, 46, new Vector2(0, 40));
         hud.goPointGiftUp = HudEffect.Word(parent, "GiftUp", "HUD_GIFT_UP", NeonStyle.Gold, 44, new Vector2(0, -40));
+        // The judgement words share one place: the newest replaces the one before.
+        HudEffect.OneAtATime(fx.PerfectParticle, fx.GreatParticle, hud.goAlertMiss);
+    }
+
+    private static void BuildJudgementFeedback(GameObject hudObject, Transform parent, OrvelUiControl fx)
+    {
+        var feedback = hudObject.AddComponent<JudgementFeedback>();
+        var mark = UiKit.Title(fx.GreatParticle.transform, "TimingMark", "", 30, NeonStyle.Gold);
+        mark.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(320, 42));
+        feedback.mark = mark;
+        feedback.meter = HitErrorMeter.Create(parent);
     }
 
     // The next-song card sits in the results' button row but lives from the start, hidden with its

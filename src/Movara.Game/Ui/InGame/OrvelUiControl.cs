@@ -5,6 +5,7 @@ using Movara.Engine.UI;
 using Movara.Game.Core.Events;
 using Movara.Game.Core.Prefs;
 using Movara.Game.Core.State;
+using Movara.Game.Locale;
 using Movara.Game.Sound;
 
 namespace Movara.Game.Ui.InGame;
@@ -16,6 +17,9 @@ namespace Movara.Game.Ui.InGame;
 public sealed class OrvelUiControl : Component
 {
     public const int FullStepCombo = 10;
+    /// <summary>With reduced motion: the share of the bomb's camera shake kept, and the brightest a flash gets.</summary>
+    public const float CalmShake = 0.2f;
+    public const float CalmFlashAlpha = 0.35f;
 
     public HudEffect NUMFX { get; set; } = null!;
     public HudEffect TopLightParticle { get; set; } = null!;
@@ -40,6 +44,8 @@ public sealed class OrvelUiControl : Component
     public int CurrentRatePoint { get; private set; }
     public int NextComboFull { get; private set; } = FullStepCombo;
     public int DeltaCombo { get; private set; }
+    /// <summary>Read when the song starts: shake and flashes toned down.</summary>
+    public bool reducedMotion { get; private set; }
 
     private bool HighEffects => GamePrefs.Of(World).GetFlag(PrefsKey.HIGH_EFFECT_ON_OFF, true);
 
@@ -47,6 +53,9 @@ public sealed class OrvelUiControl : Component
 
     protected override void OnEnable()
     {
+        reducedMotion = ComfortSettings.ReducedMotion.Read(GamePrefs.Of(World));
+        var flash = reducedMotion ? CalmFlashAlpha : 1f;
+        foreach (var glow in new[] { BombParticle, EndFx, TopLightParticle, LoopParticle, NUMFX }) glow.peakAlpha = flash;
         NUMFX.Play();
         Listen(GameEventManager.RatePointChangeEvent, OnRateChange);
         Listen(GameEventManager.PlayerSlicePerfectEvent, OnPerfect);
@@ -108,7 +117,8 @@ public sealed class OrvelUiControl : Component
     {
         BreakCombo();
         Tween.KillTweensOf(CamShake, complete: true);
-        Tween.ShakeRotation(CamShake, new Vector3(1.2f, 1.2f, 0.8f), 0.3f, 20, 90f);
+        var amount = reducedMotion ? CalmShake : 1f;
+        Tween.ShakeRotation(CamShake, new Vector3(1.2f, 1.2f, 0.8f) * amount, 0.3f, 20, 90f);
     }
 
     // The multiplier ring empties; DeltaCombo stays, so it stays empty until the next step up.

@@ -18,6 +18,8 @@ using Movara.Game.Ui.InGame;
 using Movara.Game.Ui.Panels;
 using Movara.Game.Ui.Style;
 using Movara.Game.Locale;
+using Movara.Game.Catalogue;
+using Movara.Game.Score;
 
 namespace Movara.Game.Ui.Results;
 
@@ -35,6 +37,11 @@ public sealed class EndGameUI : Component
     /// <summary>Height of the button row's centre above the panel's bottom edge.</summary>
     public const float RowHeight = 100f;
     /// <summary>Centre of the next-song card relative to the panel's centre.</summary>
+    /// <summary>The score's and the combo row's heights; the figures' row lies below them.</summary>
+    public const float ScoreY = 15f;
+    public const float ComboY = -60f;
+    /// <summary>Beside the score, either way: the share button at the left, "NEW BEST" at the right.</summary>
+    public const float SideX = 350f;
     public static readonly Vector2 NextSongPosition = new(-250, -330 + RowHeight);
     private static readonly Vector2[] ButtonsAlone = [new(-115, 0), new(115, 0)];
     private static readonly Vector2[] ButtonsBesideCard = [new(110, 0), new(330, 0)];
@@ -45,6 +52,15 @@ public sealed class EndGameUI : Component
     public List<UIImage> Stars { get; } = [];
     public List<UIImage> inactiveStars { get; } = [];
     public List<string> soundNames { get; } = [];
+    public UIText txtTitle { get; private set; } = null!;
+    public BreakdownUI breakdown { get; private set; } = null!;
+    /// <summary>"NEW BEST", shown when the run beat the best kept before it.</summary>
+    public UIText goNewBest { get; private set; } = null!;
+    public ResultShare share { get; private set; } = null!;
+    /// <summary>The song's best points when the scene was built, before this run recorded its own.</summary>
+    public int previousBest { get; set; }
+    /// <summary>The figures shown, from the last activation.</summary>
+    public RunBreakdown? shown { get; private set; }
     public UIText txtPoint { get; private set; } = null!;
     public UIText txtCombo { get; private set; } = null!;
     public EndGameBonus Bonus { get; private set; } = null!;
@@ -64,10 +80,13 @@ public sealed class EndGameUI : Component
     {
         var shell = PopupShell.Build(parent, "EndPanel", new Vector2(1040, 660), NeonStyle.Gold);
         var t = shell.Content;
-        shell.Title("RESULTS_TITLE", 44, 48, new Vector2(600, 56), NeonStyle.Cyan);
+        var title = shell.Title("RESULTS_TITLE", 44, 48, new Vector2(600, 56), NeonStyle.Cyan);
 
         shell.Layer.gameObject.SetActive(false);
         var ui = shell.Layer.gameObject.AddComponent<EndGameUI>();
+        ui.txtTitle = title;
+        ui.breakdown = BreakdownUI.Create(t);
+        ui.previousBest = BestBeforeRun();
         for (var k = 0; k < 3; k++)
         {
             // The middle star stands higher and larger, like a podium.
@@ -85,11 +104,19 @@ public sealed class EndGameUI : Component
 
         var point = UiKit.Title(t, "Point", "0", 92, Color4.White);
         point.shadow = new UIShadow(NeonStyle.Cyan.WithAlpha(0.8f), 22f, Vector2.Zero);
-        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(700, 110));
+        point.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, ScoreY), new Vector2(700, 110));
         var combo = UiKit.Title(t, "Combo", "", 36, NeonStyle.Magenta).Localize("RESULTS_COMBO", 0);
-        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, -84), new Vector2(360, 50));
+        combo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-170, ComboY), new Vector2(360, 50));
+        var newBest = UiKit.Title(t, "NewBest", "", 34, NeonStyle.Gold).Localize("RESULTS_NEW_BEST");
+        newBest.shadow = new UIShadow(NeonStyle.Gold.WithAlpha(0.9f), 16f, Vector2.Zero);
+        // Beside the score, below the reward card of the corner, clear of the stars.
+        newBest.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(SideX, ScoreY), new Vector2(240, 44));
+        newBest.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+        newBest.gameObject.SetActive(false);
+        ui.goNewBest = newBest;
+        ui.share = ResultShare.Create(t, hud, new Vector2(-SideX, ScoreY - 30));
         var bonus = EndGameBonus.Create(t);
-        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, -84);
+        bonus.gameObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(170, ComboY);
 
         var row = UIFactory.Rect(t, "Buttons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(0, RowHeight), new Vector2(960, 150), new Vector2(0.5f, 0.5f));
@@ -130,7 +157,9 @@ public sealed class EndGameUI : Component
         ShowNextSong(true);
         var game = GameManager.GetInstance();
         SoundManager.GetInstance()?.OnPlaySound(SoundIds.ScoreUp);
-        CountUp(game?.pointHandle?.Point ?? 0);
+        var points = game?.pointHandle?.Point ?? 0;
+        CountUp(points);
+        ShowBreakdown(game, points);
         txtCombo.Localize("RESULTS_COMBO", Math.Max(game?.GetCurrComboCount() ?? 0, game?.maxCombo ?? 0));
         if (game?.IsEndless == true)
         {
@@ -143,6 +172,31 @@ public sealed class EndGameUI : Component
         }
         var delay = GameSetting.CheckEnoughRequireRate(GamePrefs.Of(World).GetInt(PrefsKey.FINISH_SONG_COUNT, 0)) ? delayShowButtons / 2 : delayShowButtons;
         After(delay, () => Tween.Scale(goPanelButton.transform, Vector3.One, 0.3f, Ease.OutBack));
+    }
+
+    private void ShowBreakdown(GameManager? game, int points)
+    {
+        if (game == null) return;
+        var figures = RunBreakdown.Of(game);
+        shown = figures;
+        breakdown.Show(figures);
+        txtTitle.Localize(figures.headlineKey);
+        txtTitle.color = figures.headline switch
+        {
+            ResultHeadline.AllPerfect or ResultHeadline.FullCombo => NeonStyle.Gold,
+            ResultHeadline.Failed or ResultHeadline.GameOver => NeonStyle.Danger,
+            _ => NeonStyle.Cyan,
+        };
+        var best = game.gameType == ModePlay.Normal && game.songInfo != null && RunBreakdown.IsNewBest(previousBest, points);
+        goNewBest.gameObject.SetActive(best);
+        share.Prepare(game, figures, points, best);
+    }
+
+    // The results record the run at the song's end: the best to beat is the one kept before it.
+    private static int BestBeforeRun()
+    {
+        var song = GameManager.GetInstance()?.songInfo;
+        return song == null ? 0 : DataManager.GetInstance()?.Player.GetSongAchievement(song.id).BestPoint ?? 0;
     }
 
     protected override void OnDisable()

@@ -61,9 +61,10 @@ public sealed class CalibrationWizard : Component
         UiKit.LabelOf(pad).Localize("CALIBRATE_TAP");
 
         var taps = UiKit.Body(layer.transform, "Taps", "", 26);
-        taps.rect.Place(new Vector2(0.68f, 0.5f), new Vector2(0, 60), new Vector2(400, 40));
-        var estimate = UiKit.Title(layer.transform, "Estimate", "", 34, NeonStyle.Gold);
-        estimate.rect.Place(new Vector2(0.68f, 0.5f), new Vector2(0, -10), new Vector2(400, 90));
+        taps.rect.Place(new Vector2(0.72f, 0.5f), new Vector2(0, 60), new Vector2(340, 40));
+        // Clear of the pad's pulsing ring.
+        var estimate = UiKit.Title(layer.transform, "Estimate", "", 30, NeonStyle.Gold);
+        estimate.rect.Place(new Vector2(0.72f, 0.5f), new Vector2(0, -10), new Vector2(340, 90));
         estimate.wrap = true;
 
         var use = UiKit.KeyedButton(layer.transform, "Use", "CALIBRATE_USE", NeonStyle.Cyan, new Vector2(200, 60), 28);
