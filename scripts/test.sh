@@ -4,7 +4,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-apt_packages=(xvfb xauth xdotool imagemagick lame sox aubio-tools zenity fonts-noto-core fonts-noto-cjk libgl1 libgl1-mesa-dri)
+apt_packages=(xvfb xauth xdotool imagemagick lame sox aubio-tools zenity fonts-noto-core fonts-noto-cjk libgl1 libgl1-mesa-dri pulseaudio pulseaudio-utils faketime)
 
 missing=()
 for pkg in "${apt_packages[@]}"; do
@@ -22,7 +22,15 @@ fi
 dotnet build Movara.slnx -c Release -nologo -v quiet
 
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+# A private sound server with a null sink for the tests that play real audio; without one they
+# are skipped and the game runs on its silent backend as before.
+sound_dir=$(mktemp -d)
+trap 'scripts/sound-server.sh stop "$sound_dir" || true; rm -rf "$log" "$sound_dir"' EXIT
+if server=$(scripts/sound-server.sh start "$sound_dir"); then
+    export MOVARA_SOUND_SERVER=$server
+else
+    echo "No sound server; the real-audio tests are skipped."
+fi
 status=0
 # The window tests run the real program on the real clock: they go last and alone, so the
 # headless suites' load cannot make a frame late.

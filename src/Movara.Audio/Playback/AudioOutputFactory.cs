@@ -11,8 +11,14 @@ public static class AudioOutputFactory
     /// </summary>
     public static IAudioOutput OpenOrSilent(Func<IAudioOutput?> openDevice, IClock clock, Action<string> warn)
     {
-        ArgumentNullException.ThrowIfNull(openDevice);
         ArgumentNullException.ThrowIfNull(clock);
+        return TryOpen(openDevice, warn) ?? new SilentAudioOutput(clock);
+    }
+
+    /// <summary>The device, or null after one warning that says why none opened.</summary>
+    public static T? TryOpen<T>(Func<T?> openDevice, Action<string> warn) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(openDevice);
         ArgumentNullException.ThrowIfNull(warn);
         string reason;
         try
@@ -26,6 +32,6 @@ public static class AudioOutputFactory
             reason = e.Message;
         }
         warn($"Audio: {reason}; playing silently on the system clock.");
-        return new SilentAudioOutput(clock);
+        return null;
     }
 }

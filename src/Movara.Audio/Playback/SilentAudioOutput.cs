@@ -23,12 +23,15 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
-    public void Play(AudioClip clip, bool loop = false)
+    public void Play(AudioClip clip, bool loop = false) => PlayFrom(clip, loop, 0);
+
+    /// <summary>Plays on from <paramref name="sample"/>: a song taken over from a device that went away.</summary>
+    public void PlayFrom(AudioClip clip, bool loop, double sample)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clip = clip;
         _loop = loop;
-        _startedAt = clock.Now;
+        _startedAt = clock.Now - Math.Max(0, sample) / clip.frequency;
         _paused = false;
     }
 

@@ -3,60 +3,79 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Movara.Audio;
 using Movara.Audio.Playback;
-using Movara.Engine.Timing;
 using Raylib_cs;
 
 namespace Movara.Desktop.Audio;
 
 /// <summary>
 /// The sound device through a raylib audio stream. raylib's mixing thread asks for samples through a
-/// callback; the main thread estimates the sample being heard from the frames handed over minus the
-/// audio still queued, moved on smoothly with the monotonic clock between callbacks.
+/// callback; the main thread turns the callbacks' times and sizes into the sample being heard
+/// (<see cref="HeardClock"/>: the device's measured rate, its queue taken off, smooth and monotonic).
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioOutput
+public sealed unsafe class RaylibAudioOutput : IAudioDevice
 {
+    /// <summary>No callback for this long while playing means the device is gone (its sink was removed, the server died).</summary>
+    public const double LossSeconds = 0.25;
+
+    /// <summary>A stream's first callback can take longer (a server starting a stream under load): the wait before calling it lost.</summary>
+    public const double FirstCallbackSeconds = 1.5;
+
     // raylib's stream callback carries no user pointer, so the one open device output is reached from here.
     private static RaylibAudioOutput? _active;
 
-    // Queued audio that is handed over but not yet heard: raylib's two stream buffers plus the device's
-    // own period, which raylib does not report (a typical 10 ms).
-    private const double DevicePeriodSeconds = 0.010;
-
     private readonly object _gate = new();
+    private readonly List<(long Stamp, long Handed)> _pending = []; // callbacks not yet given to the clock, under _gate
     private AudioStream _stream;
     private bool _hasStream;
     private float[] _samples = [];
     private int _channels;
-    private int _sampleRate;
     private long _length;
-    private bool _loop;            // under _gate
+    private bool _loop;             // under _gate
     private float _volume = 1f;
-    private long _handed;           // frames given to raylib, under _gate
-    private long _handedAtCallback; // under _gate
-    private long _callbackTimestamp;
-    private uint _callbackFrames;
+    private long _start;            // first sample handed over, under _gate
+    private long _handed;           // frames given to raylib since the start, under _gate
+    private long _callbackStamp;    // under _gate
+    private uint _callbackFrames;   // under _gate
     private bool _playing;
     private bool _paused;
+    private HeardClock? _clock;
     private double _heard;
-    private long _playTimestamp;   // when the song started, for the wall-clock bound
-    private double _pausedSeconds; // time spent paused since then
-    private long _pauseTimestamp;
 
-    private RaylibAudioOutput() { }
+    private readonly HashSet<int> _deviceThreads;
+
+    private RaylibAudioOutput(AudioDeviceInfo info, HashSet<int> deviceThreads)
+    {
+        this.info = info;
+        _deviceThreads = deviceThreads;
+    }
 
     public string name => "device";
 
-    /// <summary>Opens the default device; null when there is none (no sound card, no sound server).</summary>
-    public static IAudioOutput? TryOpen()
+    /// <summary>The device as raylib opened it.</summary>
+    public AudioDeviceInfo info { get; }
+
+    /// <summary>
+    /// Opens the default device; null when there is none (no sound card, no sound server) or when it is
+    /// not on <paramref name="backend"/> (a retry that found only a stand-in). raylib's lines about the
+    /// device go to <paramref name="log"/>.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen(Action<string> log, string? backend = null)
     {
         if (_active != null) throw new InvalidOperationException("The audio device is already open.");
-        Raylib.InitAudioDevice();
+        var before = DeviceThreadNudge.Threads();
+        var lines = RaylibLines.During(Raylib.InitAudioDevice);
+        var threads = DeviceThreadNudge.Threads();
+        threads.ExceptWith(before);
+        foreach (var line in lines) log($"raylib: {line}");
         if (!Raylib.IsAudioDeviceReady()) return null;
-        return _active = new RaylibAudioOutput();
+        var info = AudioDeviceInfo.Parse(lines);
+        if (backend != null && info.backend != backend)
+        {
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+        return _active = new RaylibAudioOutput(info, threads);
     }
-
-    /// <summary>The device if one opens, otherwise the silent output on <paramref name="clock"/> with one warning.</summary>
-    public static IAudioOutput OpenOrSilent(IClock clock, Action<string> warn) => AudioOutputFactory.OpenOrSilent(TryOpen, clock, warn);
 
     public float volume
     {
@@ -68,11 +87,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
     }
 
-    public void Play(AudioClip clip, bool loop = false)
+    public void Play(AudioClip clip, bool loop = false) => PlayFrom(clip, loop, 0);
+
+    public void PlayFrom(AudioClip clip, bool loop, long sample)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Stop();
-        if (!_hasStream || _sampleRate != clip.frequency || _channels != clip.channels)
+        if (!_hasStream || _clock?.nominalRate != clip.frequency || _channels != clip.channels)
         {
             if (_hasStream) Raylib.UnloadAudioStream(_stream);
             _stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
@@ -80,20 +101,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             Raylib.SetAudioStreamVolume(_stream, _volume);
             _hasStream = true;
         }
+        var start = Math.Clamp(sample, 0, clip.lengthSamples);
+        _clock = new HeardClock(clip.frequency) { queueFrames = info.QueueFrames(clip.frequency) };
+        var now = Stopwatch.GetTimestamp();
         lock (_gate)
         {
             _samples = clip.samples;
             _channels = clip.channels;
-            _sampleRate = clip.frequency;
             _length = clip.lengthSamples;
             _loop = loop;
-            _handed = _handedAtCallback = 0;
+            _start = start;
+            _handed = 0;
+            _pending.Clear();
             _callbackFrames = 0;
-            _callbackTimestamp = Stopwatch.GetTimestamp();
+            _callbackStamp = now;
         }
-        _heard = 0;
-        _playTimestamp = Stopwatch.GetTimestamp();
-        _pausedSeconds = 0;
+        _clock.Restart(start, start, Seconds(now));
+        _heard = start;
         _playing = true;
         _paused = false;
         Raylib.PlayAudioStream(_stream);
@@ -103,20 +127,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (!_playing || _paused) return;
         Raylib.PauseAudioStream(_stream);
-        _pauseTimestamp = Stopwatch.GetTimestamp();
         _paused = true;
     }
 
     public void Resume()
     {
         if (!_playing || !_paused) return;
+        var now = Stopwatch.GetTimestamp();
         lock (_gate)
         {
-            // Restart the estimate where it froze; the next callback brings fresh figures.
-            _callbackTimestamp = Stopwatch.GetTimestamp();
-            _handedAtCallback = (long)_heard + LatencyFrames();
+            // The estimate holds where it froze until the queue of new samples has played.
+            _clock!.Restart(_start + _handed, _clock.heard, Seconds(now));
+            _start += _handed;
+            _handed = 0;
+            _pending.Clear();
+            _callbackFrames = 0;
+            _callbackStamp = now;
         }
-        _pausedSeconds += Stopwatch.GetElapsedTime(_pauseTimestamp).TotalSeconds;
         _paused = false;
         Raylib.ResumeAudioStream(_stream);
     }
@@ -131,44 +158,58 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public double heardSamples => _heard;
 
-    public double latencySeconds => _sampleRate > 0 ? LatencyFrames() / (double)_sampleRate : 0;
+    public bool lost
+    {
+        get
+        {
+            if (!_playing || _paused) return false;
+            lock (_gate) return Stopwatch.GetElapsedTime(_callbackStamp).TotalSeconds > (_callbackFrames == 0 ? FirstCallbackSeconds : LossSeconds);
+        }
+    }
+
+    /// <summary>The hand-over as of now, for the audio trace.</summary>
+    public DeviceFigures figures
+    {
+        get
+        {
+            lock (_gate)
+                return new DeviceFigures(_start + _handed, Seconds(_callbackStamp), (int)_callbackFrames, _clock?.rate ?? 0, _clock?.queueFrames ?? 0);
+        }
+    }
+
+    public double latencySeconds => _clock is { } clock ? clock.queueFrames / clock.nominalRate : info.QueueFrames(AudioClip.ReferenceSampleRate) / AudioClip.ReferenceSampleRate;
 
     public void Update()
     {
-        if (!_playing || _paused) return;
-        long handedAt;
-        long stamp;
-        uint chunk;
+        if (!_playing || _paused || _clock == null) return;
         lock (_gate)
         {
-            handedAt = _handedAtCallback;
-            stamp = _callbackTimestamp;
-            chunk = _callbackFrames;
+            foreach (var (stamp, handed) in _pending) _clock.Callback(Seconds(stamp), handed);
+            _pending.Clear();
         }
-        var queuedEnd = handedAt - LatencyFrames();
-        var estimate = queuedEnd + Stopwatch.GetElapsedTime(stamp).TotalSeconds * _sampleRate;
-        // Between callbacks the listener can hear at most one more buffer; and never backwards.
-        estimate = Math.Min(estimate, queuedEnd + chunk);
-        // A device cannot play faster than time passes: one that swallows samples at once (a null
-        // sink, a broken driver) must not race the song to its end.
-        var played = (Stopwatch.GetElapsedTime(_playTimestamp).TotalSeconds - _pausedSeconds) * _sampleRate;
-        estimate = Math.Min(estimate, played);
-        _heard = _loop ? Math.Max(0, estimate) % _length : Math.Clamp(estimate, _heard, _length);
+        var estimate = _clock.Estimate(Seconds(Stopwatch.GetTimestamp()));
+        _heard = _loop ? estimate % _length : Math.Min(estimate, _length);
     }
 
     public void Dispose()
     {
         Stop();
+        if (ReferenceEquals(_active, this)) _active = null;
         if (_hasStream) Raylib.UnloadAudioStream(_stream);
         _hasStream = false;
-        if (ReferenceEquals(_active, this))
+        using var closed = new ManualResetEventSlim();
+        var nudger = new Thread(() =>
         {
-            Raylib.CloseAudioDevice();
-            _active = null;
-        }
+            // A lost device's thread may sit in a poll that nothing wakes (see DeviceThreadNudge).
+            while (!closed.Wait(TimeSpan.FromMilliseconds(200))) DeviceThreadNudge.Nudge(_deviceThreads);
+        }) { IsBackground = true, Name = "audio close" };
+        nudger.Start();
+        Raylib.CloseAudioDevice();
+        closed.Set();
+        nudger.Join();
     }
 
-    private long LatencyFrames() => 2L * _callbackFrames + (long)(DevicePeriodSeconds * _sampleRate);
+    private static double Seconds(long stamp) => (double)stamp / Stopwatch.Frequency;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames) => _active?.FillFrom(buffer, frames);
@@ -179,7 +220,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         lock (_gate)
         {
             var target = new Span<float>(buffer, (int)frames * _channels);
-            var position = _handed;
+            var position = _start + _handed;
             while (!target.IsEmpty)
             {
                 var from = (int)(_loop && _length > 0 ? position % _length : Math.Min(position, _length)) * _channels;
@@ -192,9 +233,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             }
             target.Clear();
             _handed += frames;
-            _handedAtCallback = _handed;
             _callbackFrames = frames;
-            _callbackTimestamp = Stopwatch.GetTimestamp();
+            _callbackStamp = Stopwatch.GetTimestamp();
+            // The main thread drains this every frame; a stalled main thread must not grow it without end.
+            if (_pending.Count < 4096) _pending.Add((_callbackStamp, _handed));
         }
     }
 }

@@ -8,20 +8,31 @@ namespace Movara.Desktop.Audio;
 /// Short sounds on the device the song output opened (raylib has one device per process). Each
 /// sound is loaded once, with a few aliases so quick repeats (a cut per note) overlap instead of
 /// restarting each other. When the song output is the silent stand-in this player is silent too;
-/// the missing device was reported once already.
+/// the missing device was reported once already. Sounds of a lost device are dropped, not unloaded:
+/// its close may still be running on a worker.
 /// </summary>
 public sealed unsafe class RaylibSamplePlayer : ISamplePlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 
-    private readonly bool _device;
+    private readonly DeviceFailover _output;
     private readonly Dictionary<(string Id, int StartFrame), Voices> _sounds = [];
+    private int _generation;
 
-    public RaylibSamplePlayer(IAudioOutput songOutput) => _device = songOutput is RaylibAudioOutput;
+    public RaylibSamplePlayer(DeviceFailover output)
+    {
+        _output = output;
+        _generation = output.deviceGeneration;
+    }
 
     public void PlaySamples(string id, float[] samples, int sampleRate, float gain, float startSeconds)
     {
-        if (!_device || gain <= 0) return;
+        if (_generation != _output.deviceGeneration)
+        {
+            _sounds.Clear();
+            _generation = _output.deviceGeneration;
+        }
+        if (_output.device == null || gain <= 0) return;
         var start = Math.Clamp((int)Math.Round(startSeconds * sampleRate), 0, samples.Length);
         if (start == samples.Length) return;
         if (!_sounds.TryGetValue((id, start), out var voices)) _sounds[(id, start)] = voices = Load(samples, start, sampleRate);
@@ -32,12 +43,14 @@ public sealed unsafe class RaylibSamplePlayer : ISamplePlayer, IDisposable
 
     public void StopAll()
     {
+        if (_generation != _output.deviceGeneration) return;
         foreach (var voices in _sounds.Values)
             foreach (var voice in voices.all) Raylib.StopSound(voice);
     }
 
     public void Dispose()
     {
+        if (_generation != _output.deviceGeneration || _output.device == null) return;
         foreach (var voices in _sounds.Values)
         {
             for (var i = 1; i < voices.all.Length; i++) Raylib.UnloadSoundAlias(voices.all[i]);

@@ -14,6 +14,7 @@ internal static class CommandLine
           --quit-after-song     quit half a second after the song's end (runs that measure a song)
           --screenshot FILE     save a PNG of the last frame when quitting
           --report FILE         write a JSON run report when quitting
+          --audio-trace FILE    write the audio trace (device, heard sample per frame, judged notes)
           --autoplay            a built-in player cuts every note perfectly
           --play ID             start straight into a catalogue song (test: the built-in song, drill: one note)
           --play-file PATH      start straight into an audio file of yours
@@ -50,6 +51,7 @@ internal static class CommandLine
                 case "--quit-after-song": o = o with { quitAfterSong = true }; break;
                 case "--screenshot": o = o with { screenshotPath = FullPath(arg, Value()) }; break;
                 case "--report": o = o with { reportPath = FullPath(arg, Value()) }; break;
+                case "--audio-trace": o = o with { audioTracePath = FullPath(arg, Value()) }; break;
                 case "--windowed":
                     var (w, h) = WindowSize(Value());
                     o = o with { windowWidth = w, windowHeight = h, fullscreen = false, windowGiven = true };

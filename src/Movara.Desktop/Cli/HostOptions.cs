@@ -13,6 +13,8 @@ internal sealed record HostOptions
     public bool quitAfterSong { get; init; }
     public string? screenshotPath { get; init; }
     public string? reportPath { get; init; }
+    /// <summary>Where the audio trace goes (the device, the heard sample per frame, the judged notes); null for none.</summary>
+    public string? audioTracePath { get; init; }
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
     public bool fullscreen { get; init; }

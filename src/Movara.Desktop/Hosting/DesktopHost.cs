@@ -19,8 +19,10 @@ using Movara.Engine.Input;
 using Movara.Engine.Storage;
 using Movara.Engine.Timing;
 using Movara.Game.Boot;
+using Movara.Game.Core.Events;
 using Movara.Game.Core.Services;
 using Movara.Game.Core.State;
+using Movara.Game.Locale;
 using Movara.Game.Sound;
 using Raylib_cs;
 
@@ -79,14 +81,16 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var display = new WindowDisplay(store);
         display.Start(options);
         var clock = new MonotonicClock();
-        using var audio = RaylibAudioOutput.OpenOrSilent(clock, log.Warning);
+        using var trace = AudioTrace.Open(options.audioTracePath, log.Error);
+        using var audio = OpenAudio(clock, trace);
         using var sounds = new RaylibSamplePlayer(audio);
         // A new seed each start, so spins and own-music notes differ between sessions; the log
         // keeps it, and --seed repeats a session's draws.
         var seed = options.seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         log.Info($"Random seed {seed}.");
         var world = new World(clock, seed);
-        world.Services.Set(audio);
+        TellDeviceChanges(audio, trace, world);
+        world.Services.Set<IAudioOutput>(audio);
         world.Services.Set<IDisplayWindow>(display);
         world.Services.Set<ISamplePlayer>(sounds);
         world.Services.Set<IFileDialog>(FileChoosers.Create(options.fileChooser, log.Warning));
@@ -108,6 +112,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             _overlays.React(inputFrame);
             input.Push(inputFrame);
             var stepFailed = !StepSafely(world);
+            trace?.Frame(audio);
             _notice.Update(world.Faults, stepFailed, world.Time.realtimeSinceStartup);
 
             Raylib.BeginDrawing();
@@ -124,6 +129,39 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>The sound device with the silent stand-in behind it; a device that comes back after a loss must be on the same backend.</summary>
+    private DeviceFailover OpenAudio(IClock clock, AudioTrace? trace)
+    {
+        string? backend = null;
+        RaylibAudioOutput? OpenDevice()
+        {
+            var device = RaylibAudioOutput.TryOpen(log.Info, backend);
+            if (device == null) return null;
+            backend ??= device.info.backend;
+            var i = device.info;
+            log.Info($"Audio device: {i.backend}, {i.format}, {i.channels} channels, {i.sampleRate} Hz, buffer {i.bufferFrames} frames.");
+            trace?.Device(i);
+            return device;
+        }
+        return DeviceFailover.Open(OpenDevice, clock, log.Warning, log.Info);
+    }
+
+    /// <summary>The player hears of a lost and a returning device; the trace notes both, and every judged note.</summary>
+    private void TellDeviceChanges(DeviceFailover audio, AudioTrace? trace, World world)
+    {
+        audio.deviceLost += () =>
+        {
+            _notice.Tell(StringDictionary.AudioDeviceLost, world.Time.realtimeSinceStartup);
+            trace?.Event("lost", audio);
+        };
+        audio.deviceBack += () =>
+        {
+            _notice.Tell(StringDictionary.AudioDeviceBack, world.Time.realtimeSinceStartup);
+            trace?.Event("back", audio);
+        };
+        if (trace != null) GameEventManager.SliceJudgedEvent.AddListener(j => trace.Note(j, audio.heardSamples));
     }
 
     /// <summary>F11, or Alt+Enter: that Enter is the window's, not a menu's.</summary>

@@ -39,6 +39,9 @@ internal sealed class FaultNotice
     /// <summary>A step or a drawing of the frame failed.</summary>
     public void Failed(double now) => Show(FramesFailing, now);
 
+    /// <summary>Another word from the host (the sound device went or came back).</summary>
+    public void Tell(string text, double now) => Show(text, now);
+
     /// <summary>The text on screen at <paramref name="now"/>, or null.</summary>
     public string? Shown(double now) => now < _until ? _text : null;
 

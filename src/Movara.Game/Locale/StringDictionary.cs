@@ -72,6 +72,10 @@ public static class StringDictionary
     public static string STRING_515 => Localization.Text("STRING_515");
     /// <summary>A part of the game kept failing and the world switched it off.</summary>
     public static string PartSwitchedOff => Localization.Text("FAULT_SWITCHED_OFF");
+    /// <summary>The sound device went away; the song plays on silently.</summary>
+    public static string AudioDeviceLost => Localization.Text("AUDIO_DEVICE_LOST");
+    /// <summary>A lost sound device is back and the song plays on it.</summary>
+    public static string AudioDeviceBack => Localization.Text("AUDIO_DEVICE_BACK");
 
     /// <summary>
     /// The text of the current language from a row in column order: column 0 (English) when the
