@@ -225,7 +225,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             _notice.Failed(world.Time.realtimeSinceStartup);
         }
         _overlays.Draw(_measures.frames, _measures.work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
-        _notice.Draw(world.Time.realtimeSinceStartup);
+        _notice.Draw(world.Time.realtimeSinceStartup, ui);
     }
 
     /// <summary>Steps the world; false when the step failed (the world guards its parts, so this is the engine's own fault).</summary>

@@ -1,5 +1,8 @@
 using Movara.Engine.Diagnostics;
 using Movara.Game.Locale;
+using Movara.Desktop.UI;
+using Movara.Engine.Rendering;
+using Movara.Engine.UI;
 using Raylib_cs;
 
 namespace Movara.Desktop.Overlays;
@@ -18,6 +21,7 @@ internal sealed class FaultNotice
     private static readonly Color Panel = new(70, 10, 24, 230);
     private static readonly Color Edge = new(255, 90, 120, 255);
     private static readonly Color Text = new(255, 240, 244, 255);
+    private static readonly Color4 TextColor = new(1f, 0.94f, 0.96f);
 
     private int _seen;
     private string? _text;
@@ -45,18 +49,42 @@ internal sealed class FaultNotice
     /// <summary>The text on screen at <paramref name="now"/>, or null.</summary>
     public string? Shown(double now) => now < _until ? _text : null;
 
-    public void Draw(double now)
+    /// <summary>
+    /// The banner, its text shaped by the UI's rasterizer so every language reads; should that fail
+    /// (the notice may be telling of a failing draw), raylib's own font still says it.
+    /// </summary>
+    public void Draw(double now, UIRenderer ui)
     {
         var text = Shown(now);
         if (text == null) return;
         var width = Raylib.GetScreenWidth();
+        try
+        {
+            var request = new TextRequest(text, FontSize + 2, TextColor, false, TextAlign.Left, Math.Max(200, width - 120), null);
+            var (texture, picture) = ui.ShapedText(request);
+            var box = Banner(width, picture.contentHeight + 24);
+            Raylib.DrawTexture(texture, (int)(box.X + 20 - picture.padding), (int)(box.Y + 12 - picture.padding), Color.White);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            DrawPlain(text, width);
+        }
+    }
+
+    private static void DrawPlain(string text, int width)
+    {
         var lines = Wrap(text, Math.Max(200, width - 120));
-        var height = lines.Count * (FontSize + 6) + 24;
+        var box = Banner(width, lines.Count * (FontSize + 6) + 24);
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawText(lines[i], (int)box.X + 20, (int)box.Y + 12 + i * (FontSize + 6), FontSize, Text);
+    }
+
+    private static Rectangle Banner(int width, float height)
+    {
         var box = new Rectangle(40, Raylib.GetScreenHeight() - height - 30, width - 80, height);
         Raylib.DrawRectangleRounded(box, 0.2f, 8, Panel);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 8, 2, Edge);
-        for (var i = 0; i < lines.Count; i++)
-            Raylib.DrawText(lines[i], (int)box.X + 20, (int)box.Y + 12 + i * (FontSize + 6), FontSize, Text);
+        return box;
     }
 
     private void Show(string text, double now)

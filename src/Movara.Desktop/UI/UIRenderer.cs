@@ -188,6 +188,9 @@ internal sealed class UIRenderer : IDisposable
         }
     }
 
+    /// <summary>A text shaped like the UI's own (every script, right to left included), for the host's overlays.</summary>
+    public (Texture2D Texture, TextPicture Picture) ShapedText(TextRequest request) => _texts.Get(request);
+
     private void DrawText(UINode node, Frame frame, UIText text)
     {
         if (string.IsNullOrEmpty(text.text)) return;
