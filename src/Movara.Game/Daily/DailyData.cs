@@ -1,6 +1,6 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Movara.Engine.Storage;
+using Movara.Game.Core;
 using Movara.Game.Shop;
 
 namespace Movara.Game.Daily;
@@ -20,11 +20,6 @@ public sealed class DailyData
     public static readonly IReadOnlySet<string> ItemKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         FingerTrailShopInfo.Key, ThemeInfo.Key, SlashSoundInfo.Key, AvatarItemInfo.Key, NodeItemInfo.Key,
-    };
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
@@ -83,7 +78,8 @@ public sealed class DailyData
         foreach (var entry in list.EnumerateArray())
         {
             number++;
-            var item = Read(entry, refusal, out var why);
+            var item = AuthoredList.Read<T>(entry, out var why);
+            if (item != null && (why = refusal(item)) != null) item = null;
             if (item == null)
             {
                 log($"{what} #{number} left out: {why}.");
@@ -91,22 +87,6 @@ public sealed class DailyData
             }
             into.Add(item);
         }
-    }
-
-    private static T? Read<T>(JsonElement entry, Func<T, string?> refusal, out string? why) where T : class
-    {
-        T? item;
-        try
-        {
-            item = entry.Deserialize<T>(JsonOptions);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            why = e.Message;
-            return null;
-        }
-        why = item == null ? "the entry is null" : refusal(item);
-        return why == null ? item : null;
     }
 
     private static string? CardRefusal(ItemLoginRewardInfo card, HashSet<int> ids)
