@@ -127,6 +127,27 @@ public class FingerCaptureTests
     }
 
     [Fact]
+    public void A_new_swipe_takes_the_line_an_ended_one_left_and_draws_only_its_own_points()
+    {
+        using var w = new NoteWorld();
+        var trail = w.World.CreateObject("Trail").AddComponent<FingerTrail>();
+        for (var swipe = 0; swipe < 3; swipe++)
+        {
+            w.Step(0, new Vector2(300 + swipe * 100, 300));
+            w.Step(0, new Vector2(340 + swipe * 100, 300));
+            for (var i = 0; i < 12; i++) w.Step(0); // lifted; its points fade and the line ends
+        }
+        var lines = w.World.Objects.Where(o => o.GetComponent<Movara.Engine.Rendering.LineRenderer>() != null).ToList();
+        var line = Assert.Single(lines);
+        Assert.False(line.activeSelf);
+
+        w.Step(0, new Vector2(900, 500));
+        Assert.True(line.activeInHierarchy);
+        Assert.Equal([FingerTrail.WorldUnder(w.Camera, new Vector2(900, 500), trail.lineDistance)],
+            line.GetComponent<Movara.Engine.Rendering.LineRenderer>()!.points);
+    }
+
+    [Fact]
     public void The_trail_plays_its_effect_under_the_first_two_fingers_only()
     {
         using var w = new NoteWorld();

@@ -21,6 +21,8 @@ public sealed class FingerTrail : Component
     private readonly Dictionary<int, Trail> _trails = [];
     // The trails walked each frame (one may end meanwhile), kept so the walk allocates nothing.
     private readonly List<int> _walk = [];
+    // Ended trails wait here, hidden, for the next swipe: a song makes one per cut.
+    private readonly Stack<Trail> _idle = [];
 
     /// <summary>Depth in front of the camera at which the line is drawn (in front of the notes).</summary>
     public float lineDistance { get; set; } = 2.5f;
@@ -62,7 +64,9 @@ public sealed class FingerTrail : Component
     protected override void OnDisable()
     {
         foreach (var trail in _trails.Values) World.Destroy(trail.line.gameObject);
+        foreach (var trail in _idle) World.Destroy(trail.line.gameObject);
         _trails.Clear();
+        _idle.Clear();
     }
 
     private FxPlayer? MakeFx(Template template)
@@ -93,9 +97,8 @@ public sealed class FingerTrail : Component
         if (camera == null || lineTemplate == null) return;
         if (!_trails.TryGetValue(finger.index, out var trail) || trail.lifted)
         {
-            if (trail != null) World.Destroy(trail.line.gameObject);
-            var go = lineTemplate.Instantiate(World, lineTemplate.name, transform);
-            trail = new Trail(go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>());
+            if (trail != null) Retire(trail);
+            trail = NewTrail(lineTemplate);
             _trails[finger.index] = trail;
         }
         trail.points.Add((WorldUnder(camera, finger.screenPosition, lineDistance), (float)Time.unscaledTime));
@@ -120,10 +123,37 @@ public sealed class FingerTrail : Component
             foreach (var p in trail.points) trail.line.points.Add(p.At);
             if (trail.lifted && trail.points.Count == 0)
             {
-                World.Destroy(trail.line.gameObject);
+                Retire(trail);
                 _trails.Remove(index);
             }
         }
+    }
+
+    private Trail NewTrail(Template template)
+    {
+        // A line of another blade (the equipment changed) is not taken again.
+        while (_idle.TryPop(out var idle))
+        {
+            if (idle.line.gameObject.IsDestroyed) continue;
+            if (idle.template != template)
+            {
+                World.Destroy(idle.line.gameObject);
+                continue;
+            }
+            idle.lifted = false;
+            idle.line.gameObject.SetActive(true);
+            return idle;
+        }
+        var go = template.Instantiate(World, template.name, transform);
+        return new Trail(template, go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>());
+    }
+
+    private void Retire(Trail trail)
+    {
+        trail.points.Clear();
+        trail.line.points.Clear();
+        trail.line.gameObject.SetActive(false);
+        _idle.Push(trail);
     }
 
     private static void Follow(FxPlayer? fx, bool held, Camera? camera, IReadOnlyList<Finger> fingers, int f)
@@ -143,12 +173,14 @@ public sealed class FingerTrail : Component
 
     private sealed class Trail
     {
-        public Trail(LineRenderer line)
+        public Trail(Template template, LineRenderer line)
         {
+            this.template = template;
             this.line = line;
             IsOld = p => p.Born < oldBefore;
         }
 
+        public readonly Template template;
         public readonly LineRenderer line;
         public readonly List<(Vector3 At, float Born)> points = [];
         public bool lifted;
