@@ -66,6 +66,16 @@ public sealed class UIScrollView : UIBehaviour
         scrollOffset = content.worldRect.yMax - item.worldRect.yMax;
     }
 
+    /// <summary>Scrolls the least that shows the whole of a descendant of the content (the keyboard's lit button).</summary>
+    public void Reveal(UIRect item)
+    {
+        var window = rect.worldRect;
+        var box = item.worldRect;
+        _velocity = 0;
+        if (box.yMax > window.yMax) scrollOffset = _offset - (box.yMax - window.yMax);
+        else if (box.y < window.y) scrollOffset = _offset + (window.y - box.y);
+    }
+
     internal void Wheel(float notches)
     {
         _velocity = 0;

@@ -14,6 +14,7 @@ using Movara.Game.Ui.Quests;
 using Movara.Game.Ui.Rewards;
 using Movara.Game.Ui.Settings;
 using Movara.Game.Ui.Shop;
+using Movara.Game.Ui.Style;
 using Movara.Engine.Services.Network;
 using Movara.Engine.Services.Files;
 using Movara.Audio.Playback;
@@ -55,8 +56,10 @@ public static class HomeScene
         GameInstall.EnsureInstalled(world);
         UseHomeServices(world);
         // The panels come first: the home panel's announcements open the alert as the screen is built.
-        BuildPanels(world);
-        HomeScreen.Build(world);
+        var panels = BuildPanels(world);
+        var screen = HomeScreen.Build(world);
+        // The arrows and Enter on the screen itself while no popup is open.
+        KeyboardMenu.ForScreen(panels.transform, screen.canvas.transform, panels);
         world.CreateObject("StoreProblemAlerts").AddComponent(new StoreProblemAlerts());
     }
 
@@ -79,7 +82,7 @@ public static class HomeScene
     }
 
     /// <summary>The popups of the home scene over the screen; the alert last, so it draws over the others.</summary>
-    private static void BuildPanels(World world)
+    private static ManagerUI BuildPanels(World world)
     {
         var canvas = UIFactory.Canvas(world, "PanelCanvas", PanelSortingOrder);
         var manager = canvas.gameObject.AddComponent<ManagerUI>();
@@ -103,6 +106,7 @@ public static class HomeScene
         var alert = AlertUIPanel.Create(canvas.transform);
         manager.Init([moreLife, shop, avatars, name, settings, quests, rate, login, spin, pvp, league, medals, leaderboard, alert], null);
         manager.rootBack = () => QuitQuestion.Ask(world);
+        return manager;
     }
 
     private static void BuildStars(World world, Transform parent, NightSky sky)

@@ -135,6 +135,44 @@ public sealed class BackKeyTableTests
         Assert.Equal("Down", menu.focused!.gameObject.name);
     }
 
+    [Fact]
+    public void On_the_bare_home_screen_the_arrows_walk_into_the_song_list_and_scroll_it_and_give_way_to_a_popup()
+    {
+        using var home = new BootedHome();
+        home.Frames(2);
+        var menu = home.Find<KeyboardMenu>(m => m.gameObject.name == "ScreenKeys");
+        var list = home.Find<Movara.Engine.UI.UIScrollView>(v => v.gameObject.name == "AllSongs" && v.isActiveAndEnabled);
+        bool InList(Movara.Engine.UI.UIButton? b)
+        {
+            for (var t = b?.transform; t != null; t = t.parent)
+                if (t == list.transform) return true;
+            return false;
+        }
+
+        // From the header down to the tabs, then right into the rows.
+        home.Press(InputKey.Down);
+        home.Press(InputKey.Down);
+        home.Press(InputKey.Down);
+        for (var i = 0; i < 4 && !InList(menu.focused); i++) home.Press(InputKey.Right);
+        Assert.True(InList(menu.focused), $"the arrows never reached a song row: {menu.focused?.gameObject.name}");
+        for (var i = 0; i < 10; i++) home.Press(InputKey.Down);
+        Assert.True(InList(menu.focused));
+        Assert.True(list.scrollOffset > 0, "the list did not scroll to the lit row");
+        var window = list.rect.worldRect;
+        var lit = menu.focused!.rect.worldRect;
+        Assert.True(lit.y >= window.y - 0.5f && lit.yMax <= window.yMax + 0.5f, $"the lit row {lit} is outside the list {window}");
+        var ring = menu.transform.Find("KeyFocus")!.gameObject;
+        Assert.True(ring.activeSelf);
+
+        // A popup takes the keys: the screen's ring goes and its lit button stays put.
+        var lastLit = menu.focused;
+        home.Panels.PushPopupPanel(SettingUIPanel.PanelName);
+        home.Frames(2);
+        home.Press(InputKey.Down);
+        Assert.False(ring.activeSelf);
+        Assert.Same(lastLit, menu.focused);
+    }
+
     public static TheoryData<string> PlayScreens => ["in-game", "pause", "alert over pause", "results", "loading"];
 
     [Theory]

@@ -10,19 +10,38 @@ namespace Movara.Game.Ui.Style;
 /// <summary>
 /// The keyboard on a popup while it is the one on top: the arrow keys (and Tab) light a ring round
 /// the nearest button that way, Enter presses the lit one (or lights the first). Nothing shows until an arrow is pressed,
-/// so the mouse player's screen is as before.
+/// so the mouse player's screen is as before. A button in a scrolled list is scrolled into view when lit.
 /// </summary>
 public sealed class KeyboardMenu : Component
 {
     private static readonly Color4 RingColour = NeonStyle.Gold;
     private readonly List<UIButton> _buttons = [];
+    private readonly List<Transform> _scope = [];
     // Made at the first arrow press, so it is the layer's last child and draws over the card.
     private UIImage? _ring;
 
     public UIButton? focused { get; private set; }
 
+    /// <summary>The back-key taker whose turn it is when this menu answers the keys; its own object by default.</summary>
+    public Component? taker { get; set; }
+
     /// <summary>Gives a popup's full-screen layer its keyboard menu.</summary>
     public static KeyboardMenu AddTo(UIRect layer) => layer.gameObject.AddComponent<KeyboardMenu>();
+
+    /// <summary>
+    /// A screen's keyboard menu: on a full-screen layer of its own, over the buttons under
+    /// <paramref name="screen"/>, answering while <paramref name="taker"/> (the screen's back-key
+    /// taker) has the turn, that is while no popup is open.
+    /// </summary>
+    public static KeyboardMenu ForScreen(Transform layerParent, Transform screen, Component taker)
+    {
+        var layer = UIFactory.Rect(layerParent, "ScreenKeys");
+        layer.Stretch();
+        var menu = layer.gameObject.AddComponent<KeyboardMenu>();
+        menu.taker = taker;
+        menu._scope.Add(screen);
+        return menu;
+    }
 
     private UIImage Ring()
     {
@@ -40,7 +59,10 @@ public sealed class KeyboardMenu : Component
     protected override void Update()
     {
         var input = InputState.Of(World);
-        if (input.current.keysPressed.Count == 0 || BackKeyTakers.Of(World).topName != gameObject.name) return;
+        var hasTurn = BackKeyTakers.Of(World).topName == (taker ?? this).gameObject.name;
+        // While another popup has the turn the ring must not stand over it; the lit button is kept.
+        _ring?.gameObject.SetActive(hasTurn && focused != null);
+        if (!hasTurn || input.current.keysPressed.Count == 0) return;
         if (input.GetKeyDown(InputKey.Enter))
         {
             // The first Enter lights a button, as an arrow would; the next presses it.
@@ -75,6 +97,7 @@ public sealed class KeyboardMenu : Component
     {
         _buttons.Clear();
         gameObject.GetComponentsInChildren(_buttons);
+        foreach (var root in _scope) root.gameObject.GetComponentsInChildren(_buttons);
         _buttons.RemoveAll(b => !Usable(b));
         if (_buttons.Count == 0) return;
         if (!Usable(focused))
@@ -104,7 +127,16 @@ public sealed class KeyboardMenu : Component
         focused = button;
         if (button == null && _ring == null) return;
         Ring().gameObject.SetActive(button != null);
-        if (button != null) LateUpdate();
+        if (button == null) return;
+        ScrollViewOf(button)?.Reveal(button.rect);
+        LateUpdate();
+    }
+
+    private static UIScrollView? ScrollViewOf(UIButton button)
+    {
+        for (var t = button.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<UIScrollView>() is { } view) return view;
+        return null;
     }
 
     private static bool Usable(UIButton? button) => button != null && !button.IsDestroyed && button.isActiveAndEnabled && button.interactable;

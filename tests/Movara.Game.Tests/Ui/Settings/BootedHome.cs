@@ -83,6 +83,8 @@ internal sealed class BootedHome : IDisposable
 
     public T Find<T>() where T : class => World.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
 
+    public T Find<T>(Func<T, bool> which) where T : class => World.Objects.Select(o => o.GetComponent<T>()).First(c => c != null && which(c))!;
+
     public void Dispose()
     {
         GameStatics.ResetAll();
