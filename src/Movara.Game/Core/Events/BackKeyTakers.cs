@@ -29,8 +29,8 @@ public sealed class BackKeyTakers(World world)
     /// <summary>A screen arrived: it takes the key while it is shown and no popup is.</summary>
     public void EnterScreen(Component owner, Action back) => Put(_screens, owner, back);
 
-    /// <summary>The name of the object that would take a press now; null when none would.</summary>
-    public string? topName => Top()?.Owner.gameObject.name;
+    /// <summary>Whether a press now would go to <paramref name="go"/> (its popup or screen is on top).</summary>
+    public bool IsTurnOf(GameObject go) => ReferenceEquals(Top()?.Owner.gameObject, go);
 
     /// <summary>Hands one press of the back key to its taker; false when nobody takes it, or the frame's press was handed already.</summary>
     public bool Press()

@@ -247,7 +247,7 @@ public sealed class GameUI : Component
     // Space and P pause, and resume from the pause panel.
     private void TogglePause()
     {
-        if (goPausePanel.IsShown && BackKeyTakers.Of(World).topName == goPausePanel.gameObject.name) OnClickResume();
+        if (goPausePanel.IsShown && BackKeyTakers.Of(World).IsTurnOf(goPausePanel.gameObject)) OnClickResume();
         else if (!goPausePanel.IsShown) OnClickPause();
     }
 

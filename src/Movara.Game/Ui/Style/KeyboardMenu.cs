@@ -59,7 +59,7 @@ public sealed class KeyboardMenu : Component
     protected override void Update()
     {
         var input = InputState.Of(World);
-        var hasTurn = BackKeyTakers.Of(World).topName == (taker ?? this).gameObject.name;
+        var hasTurn = BackKeyTakers.Of(World).IsTurnOf((taker ?? this).gameObject);
         // While another popup has the turn the ring must not stand over it; the lit button is kept.
         _ring?.gameObject.SetActive(hasTurn && focused != null);
         if (!hasTurn || input.current.keysPressed.Count == 0) return;
