@@ -105,6 +105,18 @@ public sealed class TextRasterizerTests : IDisposable
         Assert.Equal(expected, pieces.Single().Select(p => p).ToArray());
     }
 
+    [Theory]
+    [InlineData("1,234,500", 60, true)]
+    [InlineData("Redline Cathedral", 25, false)]
+    [InlineData("العب الآن", 40, false)]
+    public void TheLineHeightAskedBeforePaintingIsThePaintedOne(string text, int px, bool bold)
+    {
+        // The renderer sizes a single line to its box from this height before painting it.
+        var picture = _rasterizer.Render(new TextRequest(text, px, Color4.White, bold, TextAlign.Left, 0, null));
+        picture.bitmap.Dispose();
+        Assert.Equal(picture.contentHeight, _rasterizer.LineHeight(bold, px), 3);
+    }
+
     private static IEnumerable<SKColor> Ink(SKBitmap bitmap)
     {
         for (var y = 0; y < bitmap.Height; y++)

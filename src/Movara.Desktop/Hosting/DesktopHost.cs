@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Movara.Audio.Playback;
@@ -43,6 +44,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
     private readonly FaultNotice _notice = new();
     private const int QuitFramesAfterSong = 30;
     private int _exceptionsLogged;
+    private bool _sceneChanged;
 
     public int Run()
     {
@@ -101,6 +103,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         var first = GameBoot.Configure(world, options.launch, folders, store, new GameLog(log.Write));
         log.Info($"Data folder {folders.DataDirectory}; first scene {first}.");
         world.Scenes.LoadScene(first);
+        world.Scenes.sceneLoaded += _ => _sceneChanged = true;
         var input = InputState.Of(world);
 
         var frame = 0;
@@ -112,6 +115,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             _overlays.React(inputFrame);
             input.Push(inputFrame);
             var stepFailed = !StepSafely(world);
+            if (_sceneChanged) CollectLeftScene();
             trace?.Frame(audio);
             _notice.Update(world.Faults, stepFailed, world.Time.realtimeSinceStartup);
 
@@ -129,6 +133,20 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         WriteReport(world.Scenes.activeScene?.name, RunSummary.Last());
         log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>
+    /// The scene just left (its objects, textures' owners, a decoded song) is garbage now. Collected
+    /// here, where a scene starts behind its loading panel or start delay, it neither stays resident
+    /// through the next song nor comes due as a collection in the middle of it.
+    /// </summary>
+    private void CollectLeftScene()
+    {
+        _sceneChanged = false;
+        var start = Stopwatch.GetTimestamp();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        log.Info($"Memory of the scene left collected in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms; {GC.GetTotalMemory(false) >> 20} MB in use.");
     }
 
     /// <summary>The sound device with the silent stand-in behind it; a device that comes back after a loss must be on the same backend.</summary>

@@ -22,12 +22,24 @@ internal sealed class TextRasterizer : IDisposable
     private readonly SKTypeface _bold;
     private readonly Dictionary<(int Codepoint, bool Bold), SKTypeface> _fallbacks = [];
     private readonly Dictionary<nint, SKShaper> _shapers = [];
+    private readonly Dictionary<(bool Bold, int Px), float> _lineHeights = [];
 
     public TextRasterizer()
     {
         _regular = _fonts.MatchFamily(MainFamily, SKFontStyle.Normal) ?? SKTypeface.Default;
         _bold = _fonts.MatchFamily(MainFamily, SKFontStyle.Bold) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? _regular;
     }
+
+    /// <summary>The height of one line of the main font at a size, as <see cref="Render"/> lays lines out.</summary>
+    public float LineHeight(bool bold, int pixelSize)
+    {
+        var px = Math.Max(1, pixelSize);
+        if (_lineHeights.TryGetValue((bold, px), out var height)) return height;
+        using var font = NewFont(bold ? _bold : _regular, px);
+        return _lineHeights[(bold, px)] = LineHeight(font.Metrics);
+    }
+
+    private static float LineHeight(SKFontMetrics metrics) => (-metrics.Ascent + metrics.Descent) * 1.08f;
 
     private readonly record struct Piece(string text, SKTypeface typeface, SKColor color, bool rtl);
     private sealed record ShapedPiece(Piece piece, ushort[] glyphs, SKPoint[] points, float width);
@@ -41,7 +53,7 @@ internal sealed class TextRasterizer : IDisposable
         using var mainFont = NewFont(request.bold ? _bold : _regular, px);
         var metrics = mainFont.Metrics;
         var ascent = -metrics.Ascent;
-        var lineHeight = (ascent + metrics.Descent) * 1.08f;
+        var lineHeight = LineHeight(metrics);
         var widths = lines.Select(l => l.Sum(s => s.width)).ToList();
         var contentWidth = Math.Max(1f, widths.Count == 0 ? 0 : widths.Max());
         var contentHeight = Math.Max(1, lines.Count) * lineHeight;

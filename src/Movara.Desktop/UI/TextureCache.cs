@@ -3,17 +3,26 @@ using Raylib_cs;
 namespace Movara.Desktop.UI;
 
 /// <summary>
-/// Textures made on demand (texts, panel shapes) kept while they are used; ones unused for a few
-/// seconds are released once the cache grows large.
+/// Textures made on demand (texts, panel shapes) kept while they are used. Past a budget of
+/// texture bytes, the ones unused for a few seconds are released, longest unused first: a song's
+/// changing score and a fading button leave a texture per value behind, and with a software
+/// renderer every texture lives in system memory.
 /// </summary>
-internal sealed class TextureCache<TKey, TValue>(Func<TKey, (Texture2D Texture, TValue Info)> make) : IDisposable where TKey : notnull
+internal sealed class TextureCache<TKey, TValue>(
+    Func<TKey, (Texture2D Texture, TValue Info)> make, long budgetBytes, Action<Texture2D>? release = null) : IDisposable where TKey : notnull
 {
-    private const int SoftLimit = 384;
-    private const int IdleFrames = 180;
+    /// <summary>Frames an entry must go unused before it may be released.</summary>
+    public const int IdleFrames = 180;
+
     private readonly Dictionary<TKey, (Texture2D Texture, TValue Info, long LastUsed)> _entries = [];
+    private readonly List<(long LastUsed, TKey Key)> _idle = [];
+    private readonly Action<Texture2D> _release = release ?? Raylib.UnloadTexture;
     private long _frame;
 
     public int count => _entries.Count;
+
+    /// <summary>Pixel bytes of every kept texture, mipmaps not counted (the caches make none).</summary>
+    public long bytes { get; private set; }
 
     public (Texture2D Texture, TValue Info) Get(TKey key)
     {
@@ -24,24 +33,36 @@ internal sealed class TextureCache<TKey, TValue>(Func<TKey, (Texture2D Texture, 
         }
         var (texture, info) = make(key);
         _entries[key] = (texture, info, _frame);
+        bytes += SizeOf(texture);
         return (texture, info);
     }
 
     public void EndFrame()
     {
         _frame++;
-        if (_entries.Count <= SoftLimit) return;
-        foreach (var (key, e) in _entries.ToArray())
+        if (bytes <= budgetBytes) return;
+        // Down to three quarters of the budget, so the next few new values do not sweep again.
+        _idle.Clear();
+        foreach (var (key, e) in _entries)
+            if (_frame - e.LastUsed >= IdleFrames) _idle.Add((e.LastUsed, key));
+        _idle.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
+        foreach (var (_, key) in _idle)
         {
-            if (_frame - e.LastUsed < IdleFrames) continue;
-            Raylib.UnloadTexture(e.Texture);
+            if (bytes <= budgetBytes * 3 / 4) break;
+            var texture = _entries[key].Texture;
             _entries.Remove(key);
+            bytes -= SizeOf(texture);
+            _release(texture);
         }
+        _idle.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in _entries.Values) _release(e.Texture);
         _entries.Clear();
+        bytes = 0;
     }
+
+    private static long SizeOf(Texture2D texture) => 4L * texture.Width * texture.Height;
 }

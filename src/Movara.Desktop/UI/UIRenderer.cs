@@ -16,6 +16,9 @@ namespace Movara.Desktop.UI;
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
+    // Enough for every text and shape of the busiest screen; what a screen left behind goes past it.
+    private const long TextBudgetBytes = 16 << 20, ShapeBudgetBytes = 24 << 20;
+
     private readonly ArtLibrary _art;
     private readonly TextRasterizer _rasterizer = new();
     private readonly TextureCache<TextRequest, TextPicture> _texts;
@@ -37,12 +40,12 @@ internal sealed class UIRenderer : IDisposable
             var texture = TextureUpload.FromBitmap(picture.bitmap, mipmaps: false);
             picture.bitmap.Dispose();
             return (texture, picture with { bitmap = null! });
-        });
+        }, TextBudgetBytes);
         _shapes = new(request =>
         {
             var (bitmap, pad) = ShapePainter.Paint(request);
             using (bitmap) return (TextureUpload.FromBitmap(bitmap, mipmaps: false), pad);
-        });
+        }, ShapeBudgetBytes);
     }
 
     /// <summary>The element rectangles drawn this frame, for the hit-box overlay (screen pixels, y down).</summary>
@@ -158,9 +161,11 @@ internal sealed class UIRenderer : IDisposable
     private void DrawShape(UINode node, Frame frame, Rectangle box, ShapeRequest request)
     {
         if (request.width <= 0 || request.height <= 0) return;
-        var (texture, pad) = _shapes.Get(request);
+        var (picture, fade) = request.SplitFade();
+        if (fade <= 0f) return;
+        var (texture, pad) = _shapes.Get(picture);
         var full = new Rectangle(box.X - pad, box.Y - pad, texture.Width, texture.Height);
-        DrawTexture(texture, frame.Show(full), node.rotation, Color.White with { A = Alpha(node.alpha) });
+        DrawTexture(texture, frame.Show(full), node.rotation, Color.White with { A = Alpha(node.alpha * fade) });
     }
 
     private void DrawSprite(UINode node, Frame frame, UIImage image)
@@ -197,7 +202,15 @@ internal sealed class UIRenderer : IDisposable
         var box = frame.box;
         var px = Math.Max(4, Px(text.fontSize));
         var wrap = text.wrap ? (int)box.Width : 0;
-        var request = new TextRequest(text.text, px, text.tintedColor, text.bold, text.align, wrap, Scaled(text.shadow));
+        // One line too tall for its box is asked at the size that fits, so the larger one is never
+        // painted: a changing number would otherwise be painted twice per value.
+        if (wrap == 0 && px > 8 && !text.text.Contains('\n'))
+        {
+            var tall = box.Height / _rasterizer.LineHeight(text.bold, px);
+            if (tall < 0.98f) px = Math.Max(6, (int)(px * tall));
+        }
+        var (request, fade) = new TextRequest(text.text, px, text.tintedColor, text.bold, text.align, wrap, Scaled(text.shadow)).SplitFade();
+        if (fade <= 0f) return;
         var (texture, picture) = _texts.Get(request);
         // Too wide or too tall for its box: shrink to fit rather than spill.
         var fit = Math.Min(box.Width / picture.contentWidth, box.Height / picture.contentHeight);
@@ -213,7 +226,7 @@ internal sealed class UIRenderer : IDisposable
         };
         var y = box.Y + (box.Height - picture.contentHeight) * 0.5f;
         var dest = new Rectangle(MathF.Round(x - picture.padding), MathF.Round(y - picture.padding), texture.Width, texture.Height);
-        DrawTexture(texture, frame.Show(dest), node.rotation, Color.White with { A = Alpha(node.alpha) });
+        DrawTexture(texture, frame.Show(dest), node.rotation, Color.White with { A = Alpha(node.alpha * fade) });
     }
 
     private void DrawBar(UINode node, Frame frame, UIProgressBar bar)
