@@ -232,7 +232,7 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
             ui.Record(world, width, height);
             if (!ui.coversScreen)
             {
-                Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+                DrawSky(width, height);
                 stage.Draw(world, width, height, _overlays.hitBoxes);
             }
             ui.Present(width, height);
@@ -244,6 +244,16 @@ internal sealed class DesktopHost(HostOptions options, DataFolders folders, Host
         }
         _overlays.Draw(_measures.frames, _measures.work, log, ui.boxes, world.Scenes.activeScene?.name ?? "-", stage.drawnCount);
         _notice.Draw(world.Time.realtimeSinceStartup, ui);
+    }
+
+    /// <summary>The sky's gradient covers the window with opaque colour: written without blending, which would read every pixel back first.</summary>
+    private static void DrawSky(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Steps the world; false when the step failed (the world guards its parts, so this is the engine's own fault).</summary>
