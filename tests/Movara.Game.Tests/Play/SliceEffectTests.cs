@@ -82,12 +82,13 @@ public class SliceEffectTests
     [InlineData(TypeDirection.UpRight, -45f)]
     [InlineData(TypeDirection.DownLeft, -225f)]
     [InlineData(TypeDirection.DownRight, -135f)]
-    public void Fragments_turn_to_the_cut_fly_apart_and_are_gone_after_half_a_second(TypeDirection cut, float degrees)
+    public void Fragments_turn_to_the_cut_fly_apart_and_go_back_to_the_pool_after_half_a_second(TypeDirection cut, float degrees)
     {
         var clock = new ManualClock();
         var world = new World(clock, 9);
         world.Step();
-        var go = PlayEffects.Fragments().Instantiate(world, "Fragment", active: false);
+        var template = PlayEffects.Fragments();
+        var go = PlayEffects.SpawnPooled(world, template, new Vector3(1, 2, 3), FragmentNode.Life)!;
         var fragment = go.GetComponent<FragmentNode>()!;
         fragment.Init(cut);
 
@@ -96,11 +97,20 @@ public class SliceEffectTests
         var left = fragment.nodeLeft!.transform;
         var right = fragment.nodeRight!.transform;
         var gap = Vector3.Distance(left.position, right.position);
+        var whole = (left.localPosition, right.localPosition);
         for (var i = 0; i < 10; i++) { clock.Advance(1 / 60.0); world.Step(); }
         Assert.True(Vector3.Distance(left.position, right.position) > gap);
         Assert.True(fragment.nodeLeft.angularVelocity.Length() > 0);
         for (var i = 0; i < 25; i++) { clock.Advance(1 / 60.0); world.Step(); }
-        Assert.True(go.IsDestroyed);
+        Assert.False(go.activeSelf);
+
+        // The next cut takes the same object, whole again and at rest before its own burst.
+        var again = PlayEffects.SpawnPooled(world, template, Vector3.Zero, FragmentNode.Life)!;
+        Assert.Same(go, again);
+        fragment.Init(cut);
+        Assert.Equal(whole, (left.localPosition, right.localPosition));
+        Assert.Equal(Vector3.Zero, fragment.nodeLeft.velocity);
+        Assert.Equal(Quaternion.Identity, left.localRotation);
     }
 
     [Fact]

@@ -1,19 +1,21 @@
-using System.Collections;
 using System.Numerics;
 using Movara.Engine.Core;
 using Movara.Engine.Physics;
-using Movara.Engine.Routines;
 using Movara.Game.Core.Types;
 
 namespace Movara.Game.Play.Effects;
 
-/// <summary>The two halves of a cut note, thrown apart along the cut and spinning, gone after a moment.</summary>
+/// <summary>
+/// The two halves of a cut note, thrown apart along the cut and spinning; whoever spawned it takes it
+/// back after <see cref="Life"/> (the note hands it to the effects pool).
+/// </summary>
 public sealed class FragmentNode : Component
 {
     public Rigidbody? nodeLeft { get; set; }
     public Rigidbody? nodeRight { get; set; }
     public TypeDirection type { get; private set; }
-    public float timeLife { get; set; } = 0.5f;
+    /// <summary>Seconds the halves fly before they go back to the pool.</summary>
+    public const float Life = 0.5f;
 
     /// <summary>Angle about z that lines the cut up with the slice direction; null leaves the rotation.</summary>
     public static float? CutAngle(TypeDirection direction) => direction switch
@@ -35,20 +37,25 @@ public sealed class FragmentNode : Component
         if (CutAngle(typeSwift) is { } degrees)
             transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         gameObject.SetActive(true);
-        var random = World.Random;
-        foreach (var half in new[] { nodeLeft, nodeRight })
-        {
-            if (half == null) continue;
-            half.AddForce((half.transform.position - transform.position) * random.Range(4000f, 10000f));
-            half.AddForce(Vector3.UnitY * random.Range(40f, 150f));
-            half.AddTorque(new Vector3(random.Range(250f, 720f), random.Range(250f, 720f), random.Range(250f, 720f)));
-        }
-        StartCoroutine(DestroyLater());
+        Burst(nodeLeft, ref _leftHome);
+        Burst(nodeRight, ref _rightHome);
     }
 
-    private IEnumerator DestroyLater()
+    // Where each half sits before its first burst: a fragment taken again from the pool starts whole.
+    private (Vector3 Position, Quaternion Rotation)? _leftHome, _rightHome;
+
+    private void Burst(Rigidbody? half, ref (Vector3 Position, Quaternion Rotation)? home)
     {
-        yield return new WaitForSeconds(timeLife);
-        World.Destroy(gameObject);
+        if (half == null) return;
+        var t = half.transform;
+        home ??= (t.localPosition, t.localRotation);
+        t.localPosition = home.Value.Position;
+        t.localRotation = home.Value.Rotation;
+        half.velocity = Vector3.Zero;
+        half.angularVelocity = Vector3.Zero;
+        var random = World.Random;
+        half.AddForce((t.position - transform.position) * random.Range(4000f, 10000f));
+        half.AddForce(Vector3.UnitY * random.Range(40f, 150f));
+        half.AddTorque(new Vector3(random.Range(250f, 720f), random.Range(250f, 720f), random.Range(250f, 720f)));
     }
 }

@@ -17,12 +17,13 @@ public static class PlayEffects
     public const string PoolFxs = "Fxs";
 
     /// <summary>Plays an effect from the effects' pool at a place and takes it back after <paramref name="life"/> seconds.</summary>
-    public static void SpawnPooled(World world, Template? template, Vector3 position, float life)
+    public static GameObject? SpawnPooled(World world, Template? template, Vector3 position, float life)
     {
-        if (template == null) return;
+        if (template == null) return null;
         var pool = PoolManager.Of(world)[PoolFxs];
         var fx = pool.Spawn(template, position, Quaternion.Identity);
         pool.Despawn(fx, life);
+        return fx;
     }
 
     /// <summary>A slash streak turned to the cut's angle (degrees about z) with a spray of sparks.</summary>

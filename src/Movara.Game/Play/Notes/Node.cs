@@ -339,14 +339,9 @@ public sealed class Node : Component, ISliceTarget
 
     private void SpawnEffect(Template? template, float life) => PlayEffects.SpawnPooled(World, template, transform.position, life);
 
-    // The two halves fly apart along the cut; they are short-lived and destroy themselves.
-    private void BurstFragments(Template? template, TypeDirection direction)
-    {
-        if (template == null) return;
-        var go = template.Instantiate(World, template.name, active: false);
-        go.transform.position = transform.position;
-        go.GetComponent<FragmentNode>()?.Init(direction);
-    }
+    // The two halves fly apart along the cut; short-lived, so they come from the effects pool.
+    private void BurstFragments(Template? template, TypeDirection direction) =>
+        PlayEffects.SpawnPooled(World, template, transform.position, FragmentNode.Life)?.GetComponent<FragmentNode>()?.Init(direction);
 
     private void LeavePlay()
     {
