@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Movara.Desktop.UI;
@@ -45,7 +46,8 @@ internal sealed class TextureCache<TKey, TValue>(
         _idle.Clear();
         foreach (var (key, e) in _entries)
             if (_frame - e.LastUsed >= IdleFrames) _idle.Add((e.LastUsed, key));
-        _idle.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
+        // Sorted as a span: a list's sort wraps its comparison in a new object on every call.
+        CollectionsMarshal.AsSpan(_idle).Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
         foreach (var (_, key) in _idle)
         {
             if (bytes <= budgetBytes * 3 / 4) break;

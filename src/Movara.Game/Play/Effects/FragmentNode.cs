@@ -17,6 +17,9 @@ public sealed class FragmentNode : Component
     /// <summary>Seconds the halves fly before they go back to the pool.</summary>
     public const float Life = 0.5f;
 
+    // Where each half sits before its first burst: a fragment taken again from the pool starts whole.
+    private (Vector3 Position, Quaternion Rotation)? _leftHome, _rightHome;
+
     /// <summary>Angle about z that lines the cut up with the slice direction; null leaves the rotation.</summary>
     public static float? CutAngle(TypeDirection direction) => direction switch
     {
@@ -40,9 +43,6 @@ public sealed class FragmentNode : Component
         Burst(nodeLeft, ref _leftHome);
         Burst(nodeRight, ref _rightHome);
     }
-
-    // Where each half sits before its first burst: a fragment taken again from the pool starts whole.
-    private (Vector3 Position, Quaternion Rotation)? _leftHome, _rightHome;
 
     private void Burst(Rigidbody? half, ref (Vector3 Position, Quaternion Rotation)? home)
     {
